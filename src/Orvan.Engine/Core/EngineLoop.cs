@@ -1,0 +1,222 @@
+namespace Orvan.Engine;
+
+/// <summary>
+/// The engine's frame. A host (the window, the headless runner, a test) creates one loop, feeds
+/// input and calls <see cref="Step"/> once per frame. Order of a frame:
+/// <list type="number">
+/// <item>clock, input, scene loads that are due, pending starts;</item>
+/// <item>pointer routing by the systems (interface first, else the world);</item>
+/// <item>fixed steps as owed (systems, then fixed updates, then fixed-update waits);</item>
+/// <item>updates; systems after update (tweens); coroutines; late updates;</item>
+/// <item>end-of-frame callbacks and waits; systems' end of frame;</item>
+/// <item>destroyed objects removed, call lists compacted. The host then draws.</item>
+/// </list>
+/// </summary>
+public sealed class EngineLoop : IDisposable
+{
+    private readonly List<EngineSystem> m_Systems = [];
+    private readonly List<EngineObject> m_DestroyQueue = new(64);
+    private readonly List<EngineObject> m_DestroyBatch = new(64);
+    private readonly List<SceneObject> m_PendingActivation = [];
+    private readonly List<SceneObject> m_ActivationBatch = [];
+    private int m_BuildDepth;
+    private float m_FixedAccumulator;
+
+    public EngineLoop()
+    {
+        Current = this;
+        Time = new TimeState();
+        Input = new InputState();
+        Screen = new ScreenState();
+        Behaviours = new BehaviourRegistry();
+        Coroutines = new CoroutineScheduler(this);
+        Scenes = new SceneSystem(this);
+        Rendering = new RenderRegistry();
+        Audio = new AudioRegistry();
+    }
+
+    /// <summary>The loop the static facades (Time, Input, SceneManager…) speak to.</summary>
+    public static EngineLoop? Current { get; private set; }
+
+    public static EngineLoop Require() =>
+        Current ?? throw new InvalidOperationException("No engine loop is running: create an EngineLoop first.");
+
+    public TimeState Time { get; }
+    public InputState Input { get; }
+    public ScreenState Screen { get; }
+    public SceneSystem Scenes { get; }
+    public CoroutineScheduler Coroutines { get; }
+    public RenderRegistry Rendering { get; }
+    public AudioRegistry Audio { get; }
+    internal BehaviourRegistry Behaviours { get; }
+
+    /// <summary>Frames stepped so far (the current one included while stepping).</summary>
+    public int FrameIndex => Time.frameCount;
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Set by <see cref="Application.Quit"/>; the host ends its loop and calls <see cref="Quit"/>.</summary>
+    public bool QuitRequested { get; internal set; }
+
+    public bool HasQuit { get; private set; }
+
+    internal bool IsBuilding => m_BuildDepth > 0;
+
+    /// <summary>Raised once per destroyed scene object, after its callbacks ran.</summary>
+    public event Action<SceneObject>? ObjectDestroyed;
+
+    public void AddSystem(EngineSystem system)
+    {
+        m_Systems.Add(system);
+        m_Systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        for (int i = 0; i < m_Systems.Count; i++)
+            if (m_Systems[i] is T t) return t;
+        return null;
+    }
+
+    /// <summary>Runs one frame that lasted <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        if (HasQuit) return;
+        Current = this;
+        AdvanceClock(realDeltaSeconds);
+        Input.BeginFrame();
+        Scenes.Step();
+        Behaviours.RunPendingStarts();
+
+        for (int i = 0; i < m_Systems.Count; i++) m_Systems[i].RoutePointer();
+
+        RunFixedSteps();
+
+        Behaviours.RunPendingStarts();
+        Behaviours.Invoke(BehaviourRegistry.UpdateList);
+        for (int i = 0; i < m_Systems.Count; i++) m_Systems[i].AfterUpdate(Time.deltaTime, Time.unscaledDeltaTime);
+        Coroutines.RunFramePhase();
+        Behaviours.Invoke(BehaviourRegistry.LateList);
+        Behaviours.Invoke(BehaviourRegistry.EndList);
+        Coroutines.RunEndOfFrame();
+        for (int i = 0; i < m_Systems.Count; i++) m_Systems[i].EndOfFrame();
+
+        ProcessDestroyQueue();
+        Behaviours.Compact();
+        Audio.Advance(Time.unscaledDeltaTime);
+    }
+
+    /// <summary>Delivers application pause (true) or resume (false) to every behaviour that listens.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Behaviours.Invoke(BehaviourRegistry.PauseList, flag: paused);
+    }
+
+    /// <summary>Delivers quit once; later steps do nothing.</summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        Behaviours.Invoke(BehaviourRegistry.QuitList);
+        HasQuit = true;
+    }
+
+    public void Dispose()
+    {
+        if (Current == this) Current = null;
+    }
+
+    private void AdvanceClock(float real)
+    {
+        if (real < 0 || float.IsNaN(real)) real = 0;
+        var t = Time;
+        t.frameCount++;
+        t.unscaledDeltaTime = real;
+        t.unscaledTime += real;
+        t.realtimeSinceStartup += real;
+        t.deltaTime = MathF.Min(real, t.maximumDeltaTime) * t.timeScale;
+        t.time += t.deltaTime;
+    }
+
+    private void RunFixedSteps()
+    {
+        var t = Time;
+        float step = t.fixedDeltaTime;
+        if (step <= 0) return;
+        m_FixedAccumulator += t.deltaTime;
+        int maxSteps = Math.Max(1, (int)MathF.Ceiling(t.maximumDeltaTime / step));
+        int steps = 0;
+        // A little slack so float sums of 0.02 do not skip a step that is owed.
+        while (m_FixedAccumulator >= step - 1e-6f)
+        {
+            if (steps == maxSteps)
+            {
+                m_FixedAccumulator %= step;
+                break;
+            }
+            m_FixedAccumulator -= step;
+            steps++;
+            t.fixedTime += step;
+            t.inFixedTimeStep = true;
+            for (int i = 0; i < m_Systems.Count; i++) m_Systems[i].FixedStep(step);
+            Behaviours.Invoke(BehaviourRegistry.FixedList);
+            t.inFixedTimeStep = false;
+            Coroutines.RunAfterFixedStep();
+        }
+    }
+
+    internal void QueueDestroy(EngineObject obj) => m_DestroyQueue.Add(obj);
+
+    private void ProcessDestroyQueue()
+    {
+        // Destroying may destroy more (in destroyed callbacks); they go in the same frame.
+        while (m_DestroyQueue.Count > 0)
+        {
+            m_DestroyBatch.AddRange(m_DestroyQueue);
+            m_DestroyQueue.Clear();
+            for (int i = 0; i < m_DestroyBatch.Count; i++)
+            {
+                try
+                {
+                    m_DestroyBatch[i].DestroyNow();
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"Destroying {m_DestroyBatch[i]} failed: {e}");
+                }
+            }
+            m_DestroyBatch.Clear();
+        }
+    }
+
+    internal void NotifyDestroyed(SceneObject obj)
+    {
+        for (int i = 0; i < m_Systems.Count; i++) m_Systems[i].ObjectDestroyed(obj);
+        ObjectDestroyed?.Invoke(obj);
+    }
+
+    internal void BeginBuild() => m_BuildDepth++;
+
+    internal void EndBuild() => m_BuildDepth--;
+
+    /// <summary>Wakes a tree built with awakening held back, once the outermost build is over.</summary>
+    internal void ActivateBuilt(SceneObject root)
+    {
+        m_PendingActivation.Add(root);
+        if (m_BuildDepth > 0) return;
+        // Inner trees finish building first; wake outer trees first so parents wake before children.
+        // Waking may instantiate more, which lands in the next batch.
+        while (m_PendingActivation.Count > 0)
+        {
+            m_ActivationBatch.AddRange(m_PendingActivation);
+            m_PendingActivation.Clear();
+            for (int i = m_ActivationBatch.Count - 1; i >= 0; i--)
+            {
+                var obj = m_ActivationBatch[i];
+                if (!obj.IsDestroyed) obj.Activate();
+            }
+            m_ActivationBatch.Clear();
+        }
+    }
+}

@@ -1,0 +1,55 @@
+namespace Orvan.Engine;
+
+/// <summary>An RGBA image in memory, rows from the top. Hosts upload it once and again after <see cref="Apply"/>.</summary>
+public sealed class Texture2D
+{
+    private static int s_NextId;
+
+    public Texture2D(int width, int height, string name = "Texture")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentException($"Texture '{name}' must have a positive size, not {width}x{height}.");
+        Id = Interlocked.Increment(ref s_NextId);
+        this.width = width;
+        this.height = height;
+        this.name = name;
+        pixels = new byte[width * height * 4];
+    }
+
+    public int Id { get; }
+    public string name { get; set; }
+    public int width { get; }
+    public int height { get; }
+
+    /// <summary>RGBA bytes, row by row from the top.</summary>
+    public byte[] pixels { get; }
+
+    /// <summary>Smooth (bilinear) sampling; false for crisp pixels.</summary>
+    public bool smooth { get; set; } = true;
+
+    /// <summary>Counts <see cref="Apply"/> calls.</summary>
+    public int Version { get; private set; }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        int i = (y * width + x) * 4;
+        pixels[i] = Color.ToByte(c.r);
+        pixels[i + 1] = Color.ToByte(c.g);
+        pixels[i + 2] = Color.ToByte(c.b);
+        pixels[i + 3] = Color.ToByte(c.a);
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        int i = (y * width + x) * 4;
+        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+    }
+
+    public void Fill(Color c)
+    {
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++) SetPixel(x, y, c);
+    }
+
+    /// <summary>Marks the pixels changed so the host uploads them again.</summary>
+    public void Apply() => Version++;
+}

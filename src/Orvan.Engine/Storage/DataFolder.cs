@@ -1,0 +1,67 @@
+namespace Orvan.Engine;
+
+/// <summary>Finds the folder where the game keeps settings, saves and logs.</summary>
+public static class DataFolder
+{
+    public const string AppFolderName = "orvan";
+
+    /// <summary>
+    /// Returns the absolute data folder, creating it if needed: <paramref name="overrideDir"/> when
+    /// given (<c>--data-dir DIR</c>), else <c>$XDG_DATA_HOME/orvan</c>, else
+    /// <c>~/.local/share/orvan</c> (Linux, macOS) or <c>%APPDATA%\orvan</c> (Windows).
+    /// </summary>
+    /// <exception cref="IOException">The folder cannot be worked out or created; the message says why.</exception>
+    public static string Resolve(string? overrideDir)
+    {
+        string folder = Choose(
+            overrideDir,
+            Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData),
+            OperatingSystem.IsWindows());
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new IOException($"Cannot create the data folder '{folder}': {ex.Message}", ex);
+        }
+
+        return folder;
+    }
+
+    /// <summary>The choice itself, apart from the machine it runs on.</summary>
+    internal static string Choose(string? overrideDir, string? xdgDataHome, string? home, string? appData, bool isWindows)
+    {
+        if (overrideDir != null)
+        {
+            if (string.IsNullOrWhiteSpace(overrideDir))
+                throw new IOException("The data folder given is empty.");
+            try
+            {
+                return Path.GetFullPath(overrideDir);
+            }
+            catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+                throw new IOException($"The data folder '{overrideDir}' is not a usable path: {ex.Message}", ex);
+            }
+        }
+
+        // Per the XDG rules, a relative value is to be ignored.
+        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathFullyQualified(xdgDataHome))
+            return Path.Combine(xdgDataHome, AppFolderName);
+
+        if (isWindows)
+        {
+            if (string.IsNullOrEmpty(appData))
+                throw new IOException("Cannot find the AppData folder; pass --data-dir DIR.");
+            return Path.Combine(appData, AppFolderName);
+        }
+
+        if (string.IsNullOrEmpty(home))
+            throw new IOException("Cannot find the home folder; set HOME or pass --data-dir DIR.");
+        return Path.Combine(home, ".local", "share", AppFolderName);
+    }
+}

@@ -1,0 +1,102 @@
+using Orvan.Engine;
+using Xunit;
+
+namespace Orvan.Engine.Tests;
+
+public sealed class SceneTests : IDisposable
+{
+    private readonly LoopFixture m_Fx = new();
+    private readonly List<string> m_Awoken = [];
+
+    public SceneTests()
+    {
+        foreach (var name in new[] { "Service", "Main", "Game" })
+        {
+            m_Fx.Loop.Scenes.Register(name, scene =>
+            {
+                var root = new SceneObject(name + "Root");
+                root.AddComponent<AwakeNote>().log = m_Awoken;
+            });
+        }
+    }
+
+    public void Dispose() => m_Fx.Dispose();
+
+    private static string[] Loaded()
+    {
+        var names = new string[SceneManager.sceneCount];
+        for (int i = 0; i < names.Length; i++) names[i] = SceneManager.GetSceneAt(i).name;
+        return names;
+    }
+
+    [Fact]
+    public void AdditiveLoadRunsOverSeveralFramesAndKeepsTheActiveScene()
+    {
+        var service = SceneManager.LoadScene("Service");
+        var op = SceneManager.LoadSceneAsync("Main", LoadSceneMode.Additive);
+        Assert.False(op.isDone);
+        Assert.Equal(0f, op.progress);
+        m_Fx.Step();
+        Assert.False(op.isDone);
+        Assert.Equal(0.9f, op.progress);
+        Assert.DoesNotContain("MainRoot", m_Awoken);
+        bool completedRaised = false;
+        op.completed += _ => completedRaised = true;
+        m_Fx.Step();
+        Assert.True(op.isDone);
+        Assert.True(completedRaised);
+        Assert.Equal(["ServiceRoot", "MainRoot"], m_Awoken);
+        Assert.Equal(["Service", "Main"], Loaded());
+        Assert.Same(service, SceneManager.GetActiveScene());
+    }
+
+    [Fact]
+    public void SwappingPlayScenesUnloadsOneAndLoadsTheOther()
+    {
+        SceneManager.LoadScene("Service");
+        SceneManager.LoadScene("Main", LoadSceneMode.Additive);
+        var mainRoot = SceneManager.GetSceneByName("Main")!.GetRootObjects()[0];
+
+        SceneManager.UnloadSceneAsync("Main");
+        var load = SceneManager.LoadSceneAsync("Game", LoadSceneMode.Additive);
+        Assert.Equal(["Service"], Loaded());
+        m_Fx.Step();
+        Assert.True(mainRoot.IsDestroyed);
+        m_Fx.Step();
+        Assert.True(load.isDone);
+        Assert.Equal(["Service", "Game"], Loaded());
+    }
+
+    [Fact]
+    public void SingleLoadReplacesEverythingButKeptAliveObjects()
+    {
+        SceneManager.LoadScene("Service");
+        var kept = new SceneObject("kept");
+        var child = new SceneObject("child");
+        child.transform.SetParent(kept.transform);
+        SceneManager.KeepAlive(child);
+        var dropped = new SceneObject("dropped");
+
+        var op = SceneManager.LoadSceneAsync("Main");
+        m_Fx.Step(2);
+        Assert.True(op.isDone);
+        Assert.True(dropped.IsDestroyed);
+        Assert.False(kept.IsDestroyed);
+        Assert.Equal(SceneSystem.KeepAliveSceneName, child.scene.name);
+        Assert.Contains(SceneSystem.KeepAliveSceneName, Loaded());
+        Assert.Equal("Main", SceneManager.GetActiveScene()!.name);
+    }
+
+    [Fact]
+    public void UnknownSceneIsAClearError()
+    {
+        var e = Assert.Throws<ArgumentException>(() => SceneManager.LoadSceneAsync("Nope"));
+        Assert.Contains("Nope", e.Message);
+    }
+
+    private sealed class AwakeNote : Behaviour
+    {
+        public List<string> log = [];
+        protected override void Awake() => log.Add(name);
+    }
+}
