@@ -39,13 +39,11 @@ public partial class Transform
         {
             if (newParent is null)
             {
-                m_LocalPosition = worldPos;
                 m_LocalRotation = worldRot;
                 m_LocalScale = worldScale;
             }
             else
             {
-                m_LocalPosition = newParent.InverseTransformPoint(worldPos);
                 m_LocalRotation = Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * worldRot);
                 var ps = newParent.lossyScale;
                 m_LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
@@ -53,6 +51,7 @@ public partial class Transform
         }
         m_WorldDirty = false;
         MarkDirty();
+        if (worldPositionStays) localPosition = newParent is null ? worldPos : newParent.InverseTransformPoint(worldPos);
         sceneObject.RefreshHierarchyActive();
     }
 

@@ -42,7 +42,8 @@ public partial class Transform : Component
 
     public Transform GetChild(int index) => m_Children[index];
 
-    public Vector3 localPosition
+    /// <summary>Position in the parent's space (an interface rectangle derives it from its anchors).</summary>
+    public virtual Vector3 localPosition
     {
         get => m_LocalPosition;
         set { m_LocalPosition = value; MarkDirty(); }
@@ -125,9 +126,8 @@ public partial class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 local, Quaternion localRot)
     {
-        m_LocalPosition = local;
         m_LocalRotation = Quaternion.Normalize(localRot);
-        MarkDirty();
+        localPosition = local;
     }
 
     public void Translate(Vector3 delta, bool worldSpace = false) =>
@@ -173,7 +173,8 @@ public partial class Transform : Component
         return false;
     }
 
-    private void MarkDirty()
+    /// <summary>Invalidates the cached world placement of this transform and everything below it.</summary>
+    protected void MarkDirty()
     {
         WorldVersion++;
         if (m_WorldDirty) return;
@@ -186,7 +187,7 @@ public partial class Transform : Component
     {
         if (!m_WorldDirty) return;
         var local = Matrix4x4.CreateScale(m_LocalScale) * Matrix4x4.CreateFromQuaternion(m_LocalRotation);
-        local.Translation = m_LocalPosition;
+        local.Translation = localPosition;
         if (m_Parent is null)
         {
             m_LocalToWorld = local;

@@ -97,7 +97,7 @@ public sealed class SceneSystem
     {
         if (m_Active is null || !m_Active.isLoaded)
         {
-            m_Active = m_Loaded.Count > 0 ? m_Loaded[0] : NewLoaded("Untitled");
+            m_Active = FirstOrdinaryScene() ?? NewScene("Untitled");
         }
         return m_Active;
     }
@@ -113,7 +113,18 @@ public sealed class SceneSystem
             if (p.op.isUnload || age >= 2)
             {
                 m_Pending.RemoveAt(i--);
-                if (!p.op.isUnload) p.op.scene = Build(p.op.sceneName, GetBuilder(p.op.sceneName), p.mode);
+                if (!p.op.isUnload)
+                {
+                    try
+                    {
+                        p.op.scene = Build(p.op.sceneName, GetBuilder(p.op.sceneName), p.mode);
+                    }
+                    catch (Exception e)
+                    {
+                        // A broken builder must not take the frame down; the operation ends without a scene.
+                        Log.Error($"Loading scene '{p.op.sceneName}' failed: {e}");
+                    }
+                }
                 p.op.Complete();
             }
             else
@@ -133,7 +144,7 @@ public sealed class SceneSystem
             for (int i = m_Loaded.Count - 1; i >= 0; i--)
                 if (m_Loaded[i] != m_KeepAlive) Unload(m_Loaded[i]);
         }
-        var scene = NewLoaded(name);
+        var scene = NewScene(name);
         var previousActive = m_Active;
         m_Active = scene;
         m_Loop.BeginBuild();
@@ -167,12 +178,6 @@ public sealed class SceneSystem
         for (int i = 0; i < m_Loaded.Count; i++)
             if (m_Loaded[i] != m_KeepAlive) return m_Loaded[i];
         return null;
-    }
-
-    private Scene NewLoaded(string name)
-    {
-        var s = NewScene(name);
-        return s;
     }
 
     private Scene NewScene(string name)
