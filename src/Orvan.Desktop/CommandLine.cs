@@ -1,0 +1,134 @@
+using System.Globalization;
+
+namespace Orvan.Desktop;
+
+/// <summary>The options of one run, read from the command line.</summary>
+public sealed class CommandLine
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>A headless run with nothing else to end it stops after this many frames.</summary>
+    public const int DefaultHeadlessFrames = 600;
+
+    private const int MaxWindowSide = 16384;
+
+    public const string Usage =
+        """
+        Usage: Orvan.Desktop [options]
+
+          --headless         Run the game loop with no window and no sound device, at a fixed
+                             1/60 s step, as fast as it goes. Without --frames it stops after
+                             600 frames, or earlier when the game quits.
+          --frames N         Quit after N frames (N >= 1).
+          --screenshot FILE  After the last frame, write the window's picture to FILE as PNG
+                             (its folder is created). Nothing is drawn with --headless.
+          --data-dir DIR     Keep settings and the log (orvan.log) in DIR instead of the
+                             user's data folder.
+          --measure          At exit, print the frame count, the median, 99th percentile and
+                             worst frame time in ms, and the bytes allocated per frame.
+          --width W          Window width in pixels (default 540).
+          --height H         Window height in pixels (default 960).
+          --no-msaa          Never use multisampling (it is used only on a hardware GPU).
+          --help             Show this text.
+
+        Exit code: 0 on a normal end, 1 on bad options or an error (the reason goes to
+        standard error).
+        """;
+
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public string? DataDir { get; private set; }
+    public bool Measure { get; private set; }
+    public int Width { get; private set; } = DefaultWidth;
+    public int Height { get; private set; } = DefaultHeight;
+    public bool NoMsaa { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Reads <paramref name="args"/>; on a bad option returns false with a message saying what is wrong.</summary>
+    public static bool TryParse(string[] args, out CommandLine options, out string error)
+    {
+        options = new CommandLine();
+        error = "";
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--headless": options.Headless = true; break;
+                case "--measure": options.Measure = true; break;
+                case "--no-msaa": options.NoMsaa = true; break;
+                case "--help" or "-h": options.ShowHelp = true; break;
+                case "--frames":
+                    if (!TryInt(args, ref i, 1, int.MaxValue, out int frames, out error)) return false;
+                    options.Frames = frames;
+                    break;
+                case "--width":
+                    if (!TryInt(args, ref i, 1, MaxWindowSide, out int w, out error)) return false;
+                    options.Width = w;
+                    break;
+                case "--height":
+                    if (!TryInt(args, ref i, 1, MaxWindowSide, out int h, out error)) return false;
+                    options.Height = h;
+                    break;
+                case "--screenshot":
+                    if (!TryPath(args, ref i, out string shot, out error)) return false;
+                    options.ScreenshotPath = shot;
+                    break;
+                case "--data-dir":
+                    if (!TryPath(args, ref i, out string dir, out error)) return false;
+                    options.DataDir = dir;
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.";
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool TryInt(string[] args, ref int i, int min, int max, out int value, out string error)
+    {
+        value = 0;
+        string name = args[i];
+        if (i + 1 >= args.Length)
+        {
+            error = $"{name} needs a number.";
+            return false;
+        }
+        string text = args[++i];
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) || value < min || value > max)
+        {
+            error = max == int.MaxValue
+                ? $"{name} needs a whole number of at least {min}, not '{text}'."
+                : $"{name} needs a whole number from {min} to {max}, not '{text}'.";
+            return false;
+        }
+        error = "";
+        return true;
+    }
+
+    private static bool TryPath(string[] args, ref int i, out string value, out string error)
+    {
+        value = "";
+        string name = args[i];
+        if (i + 1 >= args.Length || string.IsNullOrWhiteSpace(args[i + 1]) || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            error = $"{name} needs a path.";
+            return false;
+        }
+        value = args[++i];
+        try
+        {
+            value = Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = $"{name}: '{value}' is not a usable path ({e.Message}).";
+            return false;
+        }
+        error = "";
+        return true;
+    }
+}

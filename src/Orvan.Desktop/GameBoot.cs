@@ -1,0 +1,14 @@
+using Orvan.Content;
+using Orvan.Engine;
+
+namespace Orvan.Desktop;
+
+/// <summary>What both hosts do to start the game once the loop and its screen size are set.</summary>
+public static class GameBoot
+{
+    public static void LoadFirstScene(EngineLoop loop)
+    {
+        DemoScene.Register(loop.Scenes);
+        loop.Scenes.LoadScene(DemoScene.NAME);
+    }
+}

@@ -1,0 +1,42 @@
+using Orvan.Engine;
+using Raylib_cs;
+
+namespace Orvan.Desktop;
+
+/// <summary>Every engine key and the raylib key that produces it.</summary>
+public static class KeyMap
+{
+    private static readonly (KeyCode key, KeyboardKey raylib)[] s_Pairs = Build();
+
+    public static int Count => s_Pairs.Length;
+
+    public static KeyCode EngineKey(int index) => s_Pairs[index].key;
+
+    public static KeyboardKey RaylibKey(int index) => s_Pairs[index].raylib;
+
+    private static (KeyCode, KeyboardKey)[] Build()
+    {
+        var list = new List<(KeyCode, KeyboardKey)>
+        {
+            (KeyCode.Escape, KeyboardKey.Escape),
+            (KeyCode.Return, KeyboardKey.Enter),
+            (KeyCode.Space, KeyboardKey.Space),
+            (KeyCode.Backspace, KeyboardKey.Backspace),
+            (KeyCode.Tab, KeyboardKey.Tab),
+            (KeyCode.Left, KeyboardKey.Left),
+            (KeyCode.Right, KeyboardKey.Right),
+            (KeyCode.Up, KeyboardKey.Up),
+            (KeyCode.Down, KeyboardKey.Down),
+            (KeyCode.LeftShift, KeyboardKey.LeftShift),
+            (KeyCode.RightShift, KeyboardKey.RightShift),
+            (KeyCode.LeftControl, KeyboardKey.LeftControl),
+            (KeyCode.RightControl, KeyboardKey.RightControl),
+            (KeyCode.LeftAlt, KeyboardKey.LeftAlt),
+            (KeyCode.RightAlt, KeyboardKey.RightAlt),
+        };
+        for (int i = 0; i < 26; i++) list.Add((KeyCode.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) list.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) list.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        return [.. list];
+    }
+}

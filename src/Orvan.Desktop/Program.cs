@@ -1,0 +1,70 @@
+using Orvan.Engine;
+
+namespace Orvan.Desktop;
+
+/// <summary>Entry point: reads the options, sets up the data folder and log, and runs a host.</summary>
+public static class Program
+{
+    public const string LogFileName = "orvan.log";
+
+    private static volatile bool s_Interrupted;
+
+    /// <summary>Ctrl+C was pressed: the host ends its loop as if the window were closed.</summary>
+    public static bool Interrupted => s_Interrupted;
+
+    public static int Main(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out var options, out string error))
+        {
+            Console.Error.WriteLine($"Orvan: {error}");
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return 1;
+        }
+        if (options.ShowHelp)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Resolve(options.DataDir);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"Orvan: {e.Message}");
+            return 1;
+        }
+
+        Application.persistentDataPath = dataDir;
+        Application.isBatchMode = options.Headless;
+        Log.OpenFile(Path.Combine(dataDir, LogFileName));
+        Console.CancelKeyPress += OnCancel;
+        Log.Info($"Orvan {Application.version} starting {(options.Headless ? "headless" : "in a window")}; data folder {dataDir}.");
+
+        try
+        {
+            using var loop = new EngineLoop();
+            return options.Headless ? new HeadlessHost(options).Run(loop) : new WindowHost(options).Run(loop);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The game stopped on an error: {e}");
+            return 1;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= OnCancel;
+            Log.CloseFile();
+        }
+    }
+
+    private static void OnCancel(object? sender, ConsoleCancelEventArgs e)
+    {
+        // The first Ctrl+C ends the game cleanly; a second one kills it.
+        if (s_Interrupted) return;
+        e.Cancel = true;
+        s_Interrupted = true;
+    }
+}

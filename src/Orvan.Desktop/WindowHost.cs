@@ -1,0 +1,222 @@
+using System.Diagnostics;
+using Orvan.Engine;
+using Raylib_cs;
+
+namespace Orvan.Desktop;
+
+/// <summary>
+/// Runs the game in a resizable window: feeds mouse and keys to the engine, steps it once per
+/// frame, draws its render list letterboxed to 9:16, and plays its sound.
+/// </summary>
+public sealed class WindowHost(CommandLine options)
+{
+    public const string Title = "Orvan";
+    private static readonly Raylib_cs.Color s_BarColor = new(14, 14, 18, 255);
+
+    public int Run(EngineLoop loop)
+    {
+        RaylibLog.Install();
+        if (!OpenWindow()) return 1;
+
+        SceneRenderer? scene = null;
+        FpsOverlay? fps = null;
+        AudioPlayer? audio = null;
+        try
+        {
+            scene = SceneRenderer.Create();
+            if (scene is null)
+            {
+                Log.Error("The 3D shader does not compile on this graphics driver (OpenGL 3.3 is needed); run with --headless to play without a window.");
+                return 1;
+            }
+            fps = new FpsOverlay(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+            audio = AudioPlayer.Open();
+            loop.Audio.HostPlaysOneShots = audio.IsReady;
+            return RunFrames(loop, scene, fps, audio);
+        }
+        finally
+        {
+            audio?.Dispose();
+            fps?.Dispose();
+            scene?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunFrames(EngineLoop loop, SceneRenderer scene, FpsOverlay fps, AudioPlayer audio)
+    {
+        var box = CurrentLetterbox();
+        loop.Screen.SetSize(box.Width, box.Height);
+        GameBoot.LoadFirstScene(loop);
+
+        var input = new InputPump();
+        var stats = options.Measure ? new FrameStats(options.Frames ?? 3600) : null;
+        int targetFps = loop.Time.targetFrameRate;
+        bool focused = true;
+        bool captured = false;
+        bool shotFailed = false;
+        long previous = Stopwatch.GetTimestamp();
+        int frame = 0;
+
+        while (true)
+        {
+            if (Raylib.WindowShouldClose() || Program.Interrupted)
+            {
+                // The last picture shown is already gone from the back buffer: draw it once more to keep it.
+                if (options.ScreenshotPath is not null && !captured)
+                {
+                    DrawFrame(loop, scene, fps, box, frame);
+                    shotFailed = !Capture(options.ScreenshotPath);
+                    Raylib.EndDrawing();
+                }
+                break;
+            }
+
+            stats?.BeginFrame();
+            long now = Stopwatch.GetTimestamp();
+            float dt = frame == 0 ? HeadlessHost.StepSeconds : (float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
+            previous = now;
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            loop.Screen.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+            box = CurrentLetterbox();
+            loop.Screen.SetSize(box.Width, box.Height);
+
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                Log.Debug(focused ? "Window focused: game resumed." : "Window lost focus: game paused.");
+                if (!focused) input.Release(loop.Input);
+                loop.SetPaused(!focused);
+            }
+
+            input.Pump(loop.Input, box);
+            loop.Step(dt);
+            audio.Update(loop.Audio);
+            frame++;
+
+            if (loop.Time.targetFrameRate != targetFps)
+            {
+                targetFps = loop.Time.targetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, targetFps));
+            }
+
+            bool last = (options.Frames is int n && frame >= n) || loop.QuitRequested;
+            DrawFrame(loop, scene, fps, box, frame);
+            if (stats is not null)
+            {
+                // Wait for the GPU so the time includes the drawing, not just the asking.
+                Rlgl.DrawRenderBatchActive();
+                GlNative.Finish();
+                stats.EndFrame();
+            }
+            if (last && options.ScreenshotPath is not null)
+            {
+                shotFailed = !Capture(options.ScreenshotPath);
+                captured = true;
+            }
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+
+        loop.Quit();
+        if (stats is not null) Console.Out.WriteLine("measure: " + stats.Summarise());
+        return shotFailed ? 1 : 0;
+    }
+
+    private bool OpenWindow()
+    {
+        const ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (!TryInit(flags))
+        {
+            Log.Error("Cannot open a window: no display could be reached. Run with --headless to play without one.");
+            return false;
+        }
+
+        string? renderer = GlNative.Renderer();
+        string name = renderer ?? "unknown renderer";
+        if (options.NoMsaa)
+        {
+            Log.Info($"Graphics: {name}; multisampling off (--no-msaa).");
+        }
+        else if (renderer is null || GlNative.IsSoftwareRenderer(renderer))
+        {
+            Log.Info($"Graphics: {name}; multisampling off (software renderer: it would halve the frame rate).");
+        }
+        else
+        {
+            // The hint only counts when the window is made, so make it again with it.
+            Raylib.CloseWindow();
+            if (TryInit(flags | ConfigFlags.Msaa4xHint))
+            {
+                Log.Info($"Graphics: {name}; multisampling 4x.");
+            }
+            else if (TryInit(flags))
+            {
+                Log.Info($"Graphics: {name}; multisampling off (the driver refused it).");
+            }
+            else
+            {
+                Log.Error("Cannot open the window again after checking the graphics driver.");
+                return false;
+            }
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(90, 160);
+        return true;
+    }
+
+    private bool TryInit(ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        return Raylib.IsWindowReady();
+    }
+
+    private static Letterbox CurrentLetterbox() => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    private static void DrawFrame(EngineLoop loop, SceneRenderer scene, FpsOverlay fps, in Letterbox box, int frame)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(s_BarColor);
+        scene.Draw(loop.Rendering, box, frame);
+        fps.Draw(box, Raylib.GetFPS());
+    }
+
+    /// <summary>Writes what is drawn so far this frame (before it is shown) to a PNG file, whatever its extension.</summary>
+    private static unsafe bool Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        byte* png = null;
+        try
+        {
+            int size = 0;
+            fixed (byte* type = ".png\0"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png == null || size <= 0)
+            {
+                Log.Error($"Could not encode the screenshot for {path}.");
+                return false;
+            }
+            string? folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using (var file = new FileStream(path, FileMode.Create, FileAccess.Write))
+                file.Write(new ReadOnlySpan<byte>(png, size));
+            Log.Info($"Screenshot ({image.Width}x{image.Height}) written to {path}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write the screenshot to {path}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            if (png != null) Raylib.MemFree(png);
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using Xunit;
+
+namespace Orvan.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void NoArgumentsGivesTheDefaultWindow()
+    {
+        Assert.True(CommandLine.TryParse([], out var o, out _));
+        Assert.False(o.Headless);
+        Assert.Null(o.Frames);
+        Assert.Null(o.ScreenshotPath);
+        Assert.Null(o.DataDir);
+        Assert.Equal((540, 960), (o.Width, o.Height));
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        string[] args =
+        [
+            "--headless", "--frames", "30", "--screenshot", "shots/a.png", "--data-dir", "data",
+            "--measure", "--width", "1080", "--height", "1920", "--no-msaa", "--help",
+        ];
+        Assert.True(CommandLine.TryParse(args, out var o, out string error), error);
+        Assert.True(o.Headless);
+        Assert.Equal(30, o.Frames);
+        Assert.Equal(Path.GetFullPath("shots/a.png"), o.ScreenshotPath);
+        Assert.Equal(Path.GetFullPath("data"), o.DataDir);
+        Assert.True(o.Measure);
+        Assert.Equal((1080, 1920), (o.Width, o.Height));
+        Assert.True(o.NoMsaa);
+        Assert.True(o.ShowHelp);
+    }
+
+    public static TheoryData<string[], string> BadArguments => new()
+    {
+        { ["--bogus"], "--bogus" },
+        { ["stray"], "stray" },
+        { ["--frames"], "--frames" },
+        { ["--frames", "abc"], "abc" },
+        { ["--frames", "0"], "--frames" },
+        { ["--frames", "-5"], "-5" },
+        { ["--frames", "99999999999"], "99999999999" },
+        { ["--width", "0"], "--width" },
+        { ["--height", "100000"], "--height" },
+        { ["--screenshot"], "--screenshot" },
+        { ["--screenshot", "--headless"], "--screenshot" },
+        { ["--data-dir", "  "], "--data-dir" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadArguments))]
+    public void BadArgumentsAreRefusedWithAMessageNamingTheProblem(string[] args, string named)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out string error));
+        Assert.Contains(named, error);
+    }
+}
