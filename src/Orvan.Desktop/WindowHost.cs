@@ -21,6 +21,8 @@ public sealed class WindowHost(CommandLine options)
         SceneRenderer? scene = null;
         FpsOverlay? fps = null;
         AudioPlayer? audio = null;
+        TextureCache? overlayTextures = null;
+        UiRenderer? ui = null;
         try
         {
             scene = SceneRenderer.Create();
@@ -30,20 +32,25 @@ public sealed class WindowHost(CommandLine options)
                 return 1;
             }
             fps = new FpsOverlay(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+            overlayTextures = new TextureCache();
+            ui = new UiRenderer(overlayTextures);
+            var overlays = new Overlays(new ParticleRenderer(overlayTextures), ui, overlayTextures);
             audio = AudioPlayer.Open();
             loop.Audio.HostPlaysOneShots = audio.IsReady;
-            return RunFrames(loop, scene, fps, audio);
+            return RunFrames(loop, scene, overlays, fps, audio);
         }
         finally
         {
             audio?.Dispose();
+            ui?.Dispose();
+            overlayTextures?.Dispose();
             fps?.Dispose();
             scene?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private int RunFrames(EngineLoop loop, SceneRenderer scene, FpsOverlay fps, AudioPlayer audio)
+    private int RunFrames(EngineLoop loop, SceneRenderer scene, Overlays overlays, FpsOverlay fps, AudioPlayer audio)
     {
         var box = CurrentLetterbox();
         loop.Screen.SetSize(box.Width, box.Height);
@@ -65,7 +72,7 @@ public sealed class WindowHost(CommandLine options)
                 // The last picture shown is already gone from the back buffer: draw it once more to keep it.
                 if (options.ScreenshotPath is not null && !captured)
                 {
-                    DrawFrame(loop, scene, fps, box, frame);
+                    DrawFrame(loop, scene, overlays, fps, box, frame);
                     shotFailed = !Capture(options.ScreenshotPath);
                     Raylib.EndDrawing();
                 }
@@ -103,7 +110,7 @@ public sealed class WindowHost(CommandLine options)
             }
 
             bool last = (options.Frames is int n && frame >= n) || loop.QuitRequested;
-            DrawFrame(loop, scene, fps, box, frame);
+            DrawFrame(loop, scene, overlays, fps, box, frame);
             if (stats is not null)
             {
                 // Wait for the GPU so the time includes the drawing, not just the asking.
@@ -178,11 +185,12 @@ public sealed class WindowHost(CommandLine options)
 
     private static Letterbox CurrentLetterbox() => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
-    private static void DrawFrame(EngineLoop loop, SceneRenderer scene, FpsOverlay fps, in Letterbox box, int frame)
+    private static void DrawFrame(EngineLoop loop, SceneRenderer scene, Overlays overlays, FpsOverlay fps, in Letterbox box, int frame)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(s_BarColor);
         scene.Draw(loop.Rendering, box, frame);
+        overlays.Draw(loop, box, frame);
         fps.Draw(box, Raylib.GetFPS());
     }
 

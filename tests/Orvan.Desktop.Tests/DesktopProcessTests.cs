@@ -23,6 +23,13 @@ public sealed class DesktopProcessTests : IDisposable
         }
     }
 
+    /// <summary>The pixel at a place given in the interface's 1080×1920 reference units, from the top left.</summary>
+    private static unsafe Color At(Color* colors, Image image, float x, float y) =>
+        colors[(int)(y / 1920f * image.Height) * image.Width + (int)(x / 1080f * image.Width)];
+
+    private static bool Near(Color c, int r, int g, int b, int tolerance) =>
+        Math.Abs(c.R - r) <= tolerance && Math.Abs(c.G - g) <= tolerance && Math.Abs(c.B - b) <= tolerance;
+
     private static bool HasErrorLine(string stderr) => stderr.Contains(" [E] ", StringComparison.Ordinal);
 
     [Fact]
@@ -67,14 +74,17 @@ public sealed class DesktopProcessTests : IDisposable
         Assert.Equal("", r.StdOut);
     }
 
-    [SkippableFact]
-    public unsafe void WindowDrawsAShadedScene()
+    [SkippableTheory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public unsafe void WindowDrawsAShadedSceneUnderTheInterface(int width, int height)
     {
         Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "No display (DISPLAY is not set); run the tests under xvfb-run to include the window.");
         string shot = Path.Combine(m_Dir, "shots", "shot.png");
 
-        var r = DesktopApp.Run(s_Timeout, "--frames", "30", "--screenshot", shot, "--data-dir", m_Dir);
+        var r = DesktopApp.Run(s_Timeout, "--frames", "30", "--width", $"{width}", "--height", $"{height}",
+            "--screenshot", shot, "--data-dir", m_Dir);
 
         Assert.True(r.ExitCode == 0, r.StdErr);
         Assert.False(HasErrorLine(r.StdErr), r.StdErr);
@@ -83,7 +93,7 @@ public sealed class DesktopProcessTests : IDisposable
         var image = Raylib.LoadImage(shot);
         try
         {
-            Assert.Equal((540, 960), (image.Width, image.Height));
+            Assert.Equal((width, height), (image.Width, image.Height));
             var colors = Raylib.LoadImageColors(image);
             try
             {
@@ -98,6 +108,18 @@ public sealed class DesktopProcessTests : IDisposable
                 var ground = colors[(image.Height - 10) * image.Width + image.Width / 2];
                 Assert.True(sky.B > sky.R && sky.B > 180, $"top is {sky.R},{sky.G},{sky.B}, not sky");
                 Assert.True(ground.G > ground.R && ground.G > ground.B, $"bottom is {ground.R},{ground.G},{ground.B}, not ground");
+
+                // The demo's card across the top: cream on its left, the coral button on its right,
+                // and dark letters of its label. Places are in the interface's 1080×1920 units.
+                var card = At(colors, image, 70, 150);
+                var button = At(colors, image, 650, 180);
+                Assert.True(Near(card, 255, 248, 236, 14), $"card is {card.R},{card.G},{card.B}");
+                Assert.True(Near(button, 255, 122, 69, 20), $"button is {button.R},{button.G},{button.B}");
+                int ink = 0;
+                for (int y = (int)(170 / 1920f * image.Height); y < (int)(250 / 1920f * image.Height); y++)
+                    for (int x = (int)(100 / 1080f * image.Width); x < (int)(400 / 1080f * image.Width); x++)
+                        if (Near(colors[y * image.Width + x], 67, 54, 94, 30)) ink++;
+                Assert.True(ink > width / 10, $"only {ink} pixels of label ink");
             }
             finally
             {

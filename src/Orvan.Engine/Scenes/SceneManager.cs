@@ -15,6 +15,17 @@ public static class SceneManager
     public static SceneOperation? UnloadSceneAsync(string name) => Scenes.UnloadSceneAsync(name);
     public static SceneOperation UnloadSceneAsync(Scene scene) => Scenes.UnloadSceneAsync(scene);
 
+    /// <summary>The first component of type T in all loaded scenes.</summary>
+    public static T? FindFirst<T>(bool includeInactive = false) where T : class => Scenes.FindFirst<T>(includeInactive);
+
+    /// <summary>Every component of type T in all loaded scenes.</summary>
+    public static List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Scenes.FindAll(list, includeInactive);
+        return list;
+    }
+
     /// <summary>Keeps the object's whole tree alive when scenes are swapped.</summary>
     public static void KeepAlive(SceneObject obj) => Scenes.KeepAlive(obj);
 }

@@ -4,7 +4,7 @@ namespace Orvan.Engine;
 /// Scenes by name from registered builders. Loads are applied at the start of a frame: an
 /// asynchronous load is asked in one frame, prepared in the next and built in the one after.
 /// </summary>
-public sealed class SceneSystem
+public sealed partial class SceneSystem
 {
     public const string KeepAliveSceneName = "KeepAlive";
 

@@ -50,6 +50,9 @@ public static class DemoScene
             }
         }
 
+        DemoFountain.Build(new Vector3(0, 0, 5.5f));
+        DemoPanel.Build();
+
         var clicker = new SceneObject("Demo Clicker");
         var click = clicker.AddComponent<DemoClickRecolor>();
         click.palette = palette;

@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Orvan.Engine.UI;
+
+/// <summary>
+/// A float picture the sprite factory paints layers into, each layer laid over the ones before
+/// it, then turned into a texture. Points are given y up around <see cref="origin"/>, in units
+/// of <see cref="unitsPerPixel"/>, so shapes can be described at any resolution.
+/// </summary>
+internal sealed class SpriteCanvas
+{
+    private readonly float[] m_Premultiplied;
+
+    public SpriteCanvas(int width, int height, Vector2 origin, float unitsPerPixel)
+    {
+        this.width = width;
+        this.height = height;
+        this.origin = origin;
+        this.unitsPerPixel = unitsPerPixel;
+        m_Premultiplied = new float[width * height * 4];
+    }
+
+    public int width { get; }
+    public int height { get; }
+
+    /// <summary>Pixel position (from the top left) of the point (0, 0).</summary>
+    public Vector2 origin { get; }
+
+    public float unitsPerPixel { get; }
+
+    /// <summary>Lays a colour over the picture with the opacity the function gives at each pixel centre.</summary>
+    public void Paint(Func<Vector2, float> opacityAt, Color color)
+    {
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                var p = new Vector2((x + 0.5f - origin.X) * unitsPerPixel, (origin.Y - y - 0.5f) * unitsPerPixel);
+                float a = Math.Clamp(opacityAt(p), 0f, 1f) * color.a;
+                if (a <= 0f) continue;
+                int i = (y * width + x) * 4;
+                float keep = 1f - a;
+                m_Premultiplied[i] = color.r * a + m_Premultiplied[i] * keep;
+                m_Premultiplied[i + 1] = color.g * a + m_Premultiplied[i + 1] * keep;
+                m_Premultiplied[i + 2] = color.b * a + m_Premultiplied[i + 2] * keep;
+                m_Premultiplied[i + 3] = a + m_Premultiplied[i + 3] * keep;
+            }
+        }
+    }
+
+    /// <summary>Paints the inside of a distance field with anti-aliased edges.</summary>
+    public void Fill(Func<Vector2, float> distance, Color color)
+    {
+        float px = unitsPerPixel;
+        Paint(p => Sdf.Coverage(distance(p), px), color);
+    }
+
+    /// <summary>The picture as straight-alpha RGBA; fully transparent pixels keep white so filtering at edges does not darken.</summary>
+    public Texture2D ToTexture(string name)
+    {
+        var tex = new Texture2D(width, height, name);
+        var dst = tex.pixels;
+        for (int i = 0; i < m_Premultiplied.Length; i += 4)
+        {
+            float a = m_Premultiplied[i + 3];
+            if (a <= 1e-6f)
+            {
+                dst[i] = dst[i + 1] = dst[i + 2] = 255;
+                dst[i + 3] = 0;
+                continue;
+            }
+            dst[i] = Color.ToByte(m_Premultiplied[i] / a);
+            dst[i + 1] = Color.ToByte(m_Premultiplied[i + 1] / a);
+            dst[i + 2] = Color.ToByte(m_Premultiplied[i + 2] / a);
+            dst[i + 3] = Color.ToByte(a);
+        }
+        tex.Apply();
+        return tex;
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+
+namespace Orvan.Engine.UI;
+
+/// <summary>
+/// Interface sprites drawn from vector shapes when first asked for, so the game ships no
+/// image files for its panels and icons. Each distinct request is rasterised once and cached.
+/// Shapes are white (or greyscale) where they are meant to be tinted by <see cref="Graphic.color"/>.
+/// </summary>
+public static partial class SpriteFactory
+{
+    private const int MaxSize = 1024;
+
+    private static readonly object s_Lock = new();
+    private static readonly Dictionary<RoundedRectStyle, Sprite> s_RoundedRects = [];
+    private static readonly Dictionary<int, Sprite> s_Circles = [];
+    private static readonly Dictionary<(int, float), Sprite> s_Rings = [];
+    private static readonly Dictionary<(IconShape, int), Sprite> s_Icons = [];
+
+    /// <summary>A white rounded rectangle with its slicing border set, so it stretches to any size.</summary>
+    public static Sprite RoundedRect(int radius) => RoundedRect(new RoundedRectStyle(radius));
+
+    /// <summary>
+    /// A rounded rectangle, optionally outlined and with a soft drop shadow, sliced so that the corners,
+    /// outline and shadow keep their size when stretched. The shadow's room is reported as the sprite's
+    /// <see cref="Sprite.padding"/>: the shape's edge sits that far inside the image rectangle.
+    /// </summary>
+    public static Sprite RoundedRect(in RoundedRectStyle style)
+    {
+        if (style.radius < 0 || style.radius > MaxSize / 4) throw new ArgumentOutOfRangeException(nameof(style), $"Corner radius {style.radius} must be in 0..{MaxSize / 4}.");
+        if (style.borderWidth < 0 || style.shadowBlur < 0 || style.shadowBlur > 128)
+            throw new ArgumentOutOfRangeException(nameof(style), "Border width and shadow blur must be non-negative (blur at most 128).");
+        lock (s_Lock)
+        {
+            if (s_RoundedRects.TryGetValue(style, out var cached)) return cached;
+            var sprite = DrawRoundedRect(style);
+            s_RoundedRects.Add(style, sprite);
+            return sprite;
+        }
+    }
+
+    /// <summary>A white disc filling its square.</summary>
+    public static Sprite Circle(int diameter = 128)
+    {
+        CheckSize(diameter, nameof(diameter));
+        lock (s_Lock)
+        {
+            if (s_Circles.TryGetValue(diameter, out var cached)) return cached;
+            float r = diameter * 0.5f;
+            var canvas = new SpriteCanvas(diameter, diameter, new Vector2(r, r), 1f);
+            canvas.Fill(p => Sdf.Circle(p, r), Color.white);
+            var sprite = Sprite.Create(canvas.ToTexture($"ui-circle-{diameter}"));
+            s_Circles.Add(diameter, sprite);
+            return sprite;
+        }
+    }
+
+    /// <summary>A white ring touching its square, <paramref name="thickness"/> pixels wide (progress circles, selection marks).</summary>
+    public static Sprite Ring(int diameter = 128, float thickness = 12f)
+    {
+        CheckSize(diameter, nameof(diameter));
+        if (!(thickness > 0) || thickness > diameter * 0.5f)
+            throw new ArgumentOutOfRangeException(nameof(thickness), $"Ring thickness {thickness} must be positive and at most half the diameter.");
+        lock (s_Lock)
+        {
+            var key = (diameter, thickness);
+            if (s_Rings.TryGetValue(key, out var cached)) return cached;
+            float r = diameter * 0.5f, half = thickness * 0.5f;
+            var canvas = new SpriteCanvas(diameter, diameter, new Vector2(r, r), 1f);
+            canvas.Fill(p => Sdf.Ring(p, r - half, half), Color.white);
+            var sprite = Sprite.Create(canvas.ToTexture($"ui-ring-{diameter}-{thickness}"));
+            s_Rings.Add(key, sprite);
+            return sprite;
+        }
+    }
+
+    /// <summary>An icon in a square of <paramref name="size"/> pixels.</summary>
+    public static Sprite Icon(IconShape shape, int size = 128)
+    {
+        CheckSize(size, nameof(size));
+        if (!Enum.IsDefined(shape)) throw new ArgumentOutOfRangeException(nameof(shape), $"Unknown icon {shape}.");
+        lock (s_Lock)
+        {
+            var key = (shape, size);
+            if (s_Icons.TryGetValue(key, out var cached)) return cached;
+            // Icons are described in -1..1 with y up.
+            var canvas = new SpriteCanvas(size, size, new Vector2(size * 0.5f, size * 0.5f), 2f / size);
+            DrawIcon(canvas, shape);
+            var sprite = Sprite.Create(canvas.ToTexture($"ui-icon-{shape}-{size}"));
+            s_Icons.Add(key, sprite);
+            return sprite;
+        }
+    }
+
+    private static Sprite DrawRoundedRect(RoundedRectStyle s)
+    {
+        int r = s.radius;
+        var off = s.hasShadow ? s.shadowOffset : Vector2.Zero;
+        float blur = s.hasShadow ? s.shadowBlur : 0f;
+        int ox = (int)MathF.Ceiling(MathF.Abs(off.X)), oy = (int)MathF.Ceiling(MathF.Abs(off.Y));
+        // The shape is just big enough that a two-pixel strip through its middle is straight for the
+        // shape, its outline and its shifted shadow alike, and far enough from the other edges that
+        // none of them reaches in: that strip is what slicing stretches.
+        int core = Math.Max(Math.Max(r, (int)MathF.Ceiling(s.borderWidth)), (int)MathF.Ceiling(blur));
+        float hx = core + ox + 2, hy = core + oy + 2;
+        int mL = Margin(blur, -off.X), mR = Margin(blur, off.X), mT = Margin(blur, off.Y), mB = Margin(blur, -off.Y);
+        int w = mL + (int)(hx * 2) + mR, h = mT + (int)(hy * 2) + mB;
+        if (w > MaxSize || h > MaxSize) throw new ArgumentOutOfRangeException(nameof(s), $"Rounded rectangle texture {w}x{h} is too large.");
+
+        var canvas = new SpriteCanvas(w, h, new Vector2(mL + hx, mT + hy), 1f);
+        var half = new Vector2(hx, hy);
+        float radius = r, bw = s.borderWidth;
+        if (s.hasShadow)
+        {
+            if (blur > 0f)
+                canvas.Paint(p => 1f - SmoothStep(-blur, blur, Sdf.Box(p - off, half, radius)), s.shadowColor);
+            else
+                canvas.Fill(p => Sdf.Box(p - off, half, radius), s.shadowColor);
+        }
+        if (bw > 0f)
+        {
+            canvas.Fill(p => Sdf.Box(p, half, radius), s.borderColor);
+            canvas.Fill(p => Sdf.Box(p, half, radius) + bw, s.fillColor);
+        }
+        else
+        {
+            canvas.Fill(p => Sdf.Box(p, half, radius), s.fillColor);
+        }
+
+        var border = new Vector4(mL + core + ox + 1, mB + core + oy + 1, mR + core + ox + 1, mT + core + oy + 1);
+        var tex = canvas.ToTexture($"ui-roundrect-r{r}-b{bw}-s{blur}");
+        return new Sprite(tex, new Rect(0, 0, w, h), border, Sprite.ReferencePixelsPerUnit, tex.name)
+        {
+            padding = new Vector4(mL, mB, mR, mT),
+        };
+    }
+
+    /// <summary>Room beyond the shape on one side: the shadow's reach that way, plus a pixel for the edge's smoothing.</summary>
+    private static int Margin(float blur, float shadowTowards) => (int)MathF.Ceiling(MathF.Max(0f, blur + shadowTowards)) + 1;
+
+    private static float SmoothStep(float edge0, float edge1, float x)
+    {
+        float t = Math.Clamp((x - edge0) / (edge1 - edge0), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    private static void CheckSize(int size, string name)
+    {
+        if (size < 4 || size > MaxSize) throw new ArgumentOutOfRangeException(name, $"Sprite size {size} must be in 4..{MaxSize}.");
+    }
+}
