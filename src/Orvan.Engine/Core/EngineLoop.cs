@@ -122,8 +122,16 @@ public sealed class EngineLoop : IDisposable
         HasQuit = true;
     }
 
+    /// <summary>Ends the loop: systems holding native memory (the physics world) release it.</summary>
     public void Dispose()
     {
+        for (int i = 0; i < m_Systems.Count; i++)
+        {
+            if (m_Systems[i] is not IDisposable d) continue;
+            try { d.Dispose(); }
+            catch (Exception e) { Log.Error($"Disposing {m_Systems[i].GetType().Name} failed: {e}"); }
+        }
+        m_Systems.Clear();
         if (Current == this) Current = null;
     }
 

@@ -50,6 +50,8 @@ public static class DemoScene
             }
         }
 
+        DemoPhysics.Install(scene);
+
         DemoFountain.Build(new Vector3(0, 0, 5.5f));
         DemoPanel.Build();
 
