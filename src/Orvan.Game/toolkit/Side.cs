@@ -1,0 +1,7 @@
+namespace Orvan;
+
+public enum Side
+{
+    Left = 0,
+    Right = 1,
+}
