@@ -30,6 +30,7 @@ public sealed class CommandLine
           --width W          Window width in pixels (default 540).
           --height H         Window height in pixels (default 960).
           --no-msaa          Never use multisampling (it is used only on a hardware GPU).
+          --demo             Open the engine's demo scene instead of the game.
           --help             Show this text.
 
         Exit code: 0 on a normal end, 1 on bad options or an error (the reason goes to
@@ -44,6 +45,7 @@ public sealed class CommandLine
     public int Width { get; private set; } = DefaultWidth;
     public int Height { get; private set; } = DefaultHeight;
     public bool NoMsaa { get; private set; }
+    public bool Demo { get; private set; }
     public bool ShowHelp { get; private set; }
 
     /// <summary>Reads <paramref name="args"/>; on a bad option returns false with a message saying what is wrong.</summary>
@@ -59,6 +61,7 @@ public sealed class CommandLine
                 case "--headless": options.Headless = true; break;
                 case "--measure": options.Measure = true; break;
                 case "--no-msaa": options.NoMsaa = true; break;
+                case "--demo": options.Demo = true; break;
                 case "--help" or "-h": options.ShowHelp = true; break;
                 case "--frames":
                     if (!TryInt(args, ref i, 1, int.MaxValue, out int frames, out error)) return false;

@@ -6,9 +6,17 @@ namespace Orvan.Desktop;
 /// <summary>What both hosts do to start the game once the loop and its screen size are set.</summary>
 public static class GameBoot
 {
-    public static void LoadFirstScene(EngineLoop loop)
+    public static void LoadFirstScene(EngineLoop loop, CommandLine options)
     {
-        DemoScene.Register(loop.Scenes);
-        loop.Scenes.LoadScene(DemoScene.NAME);
+        Prefs.Open(Application.persistentDataPath);
+        EngineFrameProvider.Install(loop);
+        if (options.Demo)
+        {
+            DemoScene.Register(loop.Scenes);
+            loop.Scenes.LoadScene(DemoScene.NAME);
+            return;
+        }
+        GameScenes.Register(loop.Scenes);
+        loop.Scenes.LoadScene(SceneName.BOOT);
     }
 }

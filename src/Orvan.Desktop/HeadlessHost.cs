@@ -17,7 +17,7 @@ public sealed class HeadlessHost(CommandLine options)
 
         var box = Letterbox.Fit(options.Width, options.Height);
         loop.Screen.SetSize(box.Width, box.Height);
-        GameBoot.LoadFirstScene(loop);
+        GameBoot.LoadFirstScene(loop, options);
 
         int frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
         var stats = options.Measure ? new FrameStats(frames) : null;

@@ -54,7 +54,7 @@ public sealed class WindowHost(CommandLine options)
     {
         var box = CurrentLetterbox();
         loop.Screen.SetSize(box.Width, box.Height);
-        GameBoot.LoadFirstScene(loop);
+        GameBoot.LoadFirstScene(loop, options);
 
         var input = new InputPump();
         var stats = options.Measure ? new FrameStats(options.Frames ?? 3600) : null;

@@ -83,7 +83,7 @@ public sealed class DesktopProcessTests : IDisposable
             "No display (DISPLAY is not set); run the tests under xvfb-run to include the window.");
         string shot = Path.Combine(m_Dir, "shots", "shot.png");
 
-        var r = DesktopApp.Run(s_Timeout, "--frames", "30", "--width", $"{width}", "--height", $"{height}",
+        var r = DesktopApp.Run(s_Timeout, "--demo", "--frames", "30", "--width", $"{width}", "--height", $"{height}",
             "--screenshot", shot, "--data-dir", m_Dir);
 
         Assert.True(r.ExitCode == 0, r.StdErr);
@@ -120,6 +120,40 @@ public sealed class DesktopProcessTests : IDisposable
                     for (int x = (int)(100 / 1080f * image.Width); x < (int)(400 / 1080f * image.Width); x++)
                         if (Near(colors[y * image.Width + x], 67, 54, 94, 30)) ink++;
                 Assert.True(ink > width / 10, $"only {ink} pixels of label ink");
+            }
+            finally
+            {
+                Raylib.UnloadImageColors(colors);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [SkippableFact]
+    public unsafe void GameOpensTheMainScreenAfterTheLoadingOverlay()
+    {
+        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "No display (DISPLAY is not set); run the tests under xvfb-run to include the window.");
+        string shot = Path.Combine(m_Dir, "main.png");
+
+        // Boot 0.5 s, overlay 0.6 s, then the main screen.
+        var r = DesktopApp.Run(s_Timeout, "--frames", "100", "--screenshot", shot, "--data-dir", m_Dir);
+
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        Assert.False(HasErrorLine(r.StdErr), r.StdErr);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            var colors = Raylib.LoadImageColors(image);
+            try
+            {
+                // The Play button sits at 30 % of the height from the bottom, in the middle; sample left of its caption.
+                var play = At(colors, image, 320, 1920 * 0.7f);
+                Assert.True(Near(play, 255, 122, 69, 20), $"Play button is {play.R},{play.G},{play.B}");
+                Assert.True(File.Exists(Path.Combine(m_Dir, "settings.json")), "the player record was not saved at quit");
             }
             finally
             {

@@ -1,6 +1,6 @@
 using Orvan.Engine;
 
-namespace Orvan.Game.Tests;
+namespace Orvan.Tests;
 
 /// <summary>A fresh engine loop stepped at a fixed 1/60 s, as the headless host does.</summary>
 public sealed class LoopFixture : IDisposable

@@ -157,7 +157,9 @@ public sealed partial class SceneSystem
             m_Loop.EndBuild();
             if (mode == LoadSceneMode.Additive && previousActive is not null && previousActive.isLoaded) m_Active = previousActive;
         }
-        for (int i = 0; i < scene.RootTransforms.Count; i++) m_Loop.ActivateBuilt(scene.RootTransforms[i].sceneObject);
+        // Waking objects may move roots away (kept alive across loads), so wake from a snapshot.
+        var roots = scene.GetRootObjects();
+        for (int i = 0; i < roots.Count; i++) m_Loop.ActivateBuilt(roots[i]);
         sceneLoaded?.Invoke(scene, mode);
         return scene;
     }

@@ -1,6 +1,6 @@
 using Orvan.Engine;
 
-namespace Orvan.Game.Tests.Toolkit;
+namespace Orvan.Tests.Toolkit;
 
 /// <summary>Records what the log says during a test, keeps it off the console, and puts the log's settings back.</summary>
 internal sealed class LogCapture : IDisposable

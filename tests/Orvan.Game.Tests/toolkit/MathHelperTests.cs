@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace Orvan.Game.Tests.Toolkit;
+namespace Orvan.Tests.Toolkit;
 
 public sealed class MathHelperTests
 {

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Orvan.Game.Tests.Toolkit;
+namespace Orvan.Tests.Toolkit;
 
 public sealed class NumberFormatterTests
 {

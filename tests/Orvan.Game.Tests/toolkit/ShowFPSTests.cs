@@ -3,7 +3,7 @@ using Orvan.Engine;
 using Orvan.Engine.UI;
 using Xunit;
 
-namespace Orvan.Game.Tests.Toolkit;
+namespace Orvan.Tests.Toolkit;
 
 public sealed class ShowFPSTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Orvan.Engine.Animation;
 using Orvan.Engine.UI;
 using Xunit;
 
-namespace Orvan.Game.Tests.toolkit;
+namespace Orvan.Tests.toolkit;
 
 public sealed class SkeletonAnimTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Orvan.Engine.UI;
 using Orvan.Linq;
 using Xunit;
 
-namespace Orvan.Game.Tests.Toolkit;
+namespace Orvan.Tests.Toolkit;
 
 public sealed class SmallHelpersTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Orvan.Game.Tests.Toolkit;
+namespace Orvan.Tests.Toolkit;
 
 /// <summary>Stands in for the network: records each request and answers as told, or never.</summary>
 internal sealed class StubHandler : HttpMessageHandler

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Game.Tests.Toolkit;
+namespace Orvan.Tests.Toolkit;
 
 public sealed class TemplateHelperTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Orvan.Engine;
 using Orvan.Engine.Tweening;
 using Xunit;
 
-namespace Orvan.Game.Tests.toolkit;
+namespace Orvan.Tests.toolkit;
 
 /// <summary>The two owner registries of the tween control: what each kill reaches and what it leaves behind.</summary>
 public sealed class TweenControlTests : IDisposable

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Game.Tests.toolkit;
+namespace Orvan.Tests.toolkit;
 
 public sealed class TweenExtensionTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Orvan.Engine;
 using Orvan.Engine.Tweening;
 using Xunit;
 
-namespace Orvan.Game.Tests.toolkit;
+namespace Orvan.Tests.toolkit;
 
 /// <summary>Ten minutes of play at 1/60 s: objects come and go with their tweens and delayed calls, and nothing piles up.</summary>
 public sealed class TweenLongRunTests : IDisposable

@@ -4,7 +4,7 @@ using Orvan.Engine.Tweening;
 using Orvan.Engine.UI;
 using Xunit;
 
-namespace Orvan.Game.Tests.toolkit;
+namespace Orvan.Tests.toolkit;
 
 /// <summary>The ready-made motions of the tween control: their timings, defaults and registries.</summary>
 public sealed class TweenMotionTests : IDisposable

@@ -3,7 +3,7 @@ using System.Text;
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Game.Tests.Toolkit;
+namespace Orvan.Tests.Toolkit;
 
 public sealed class ZipUtilsTests : IDisposable
 {

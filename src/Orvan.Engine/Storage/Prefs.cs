@@ -1,0 +1,40 @@
+namespace Orvan.Engine;
+
+/// <summary>
+/// The game's one persistent key-value store, opened by the host in the data folder. Code that
+/// reaches it before the host opened it gets a store in <see cref="Application.persistentDataPath"/>
+/// (or a temporary folder, with a warning, when none is set).
+/// </summary>
+public static class Prefs
+{
+    private static SettingsStore? s_Store;
+
+    public static SettingsStore Store
+    {
+        get
+        {
+            if (s_Store is not null) return s_Store;
+            var dir = Application.persistentDataPath;
+            if (string.IsNullOrEmpty(dir))
+            {
+                dir = Path.Combine(Path.GetTempPath(), "orvan-" + Environment.ProcessId);
+                Log.Warning($"No data folder was set; settings go to {dir} for this run.");
+            }
+            s_Store = SettingsStore.Open(dir);
+            return s_Store;
+        }
+    }
+
+    /// <summary>Opens (or re-opens) the store in a folder; the previous store is saved first.</summary>
+    public static SettingsStore Open(string directory, string fileName = SettingsStore.DefaultFileName)
+    {
+        s_Store?.Save();
+        s_Store = SettingsStore.Open(directory, fileName);
+        return s_Store;
+    }
+
+    /// <summary>Uses a given store (tests).</summary>
+    public static void Use(SettingsStore store) => s_Store = store;
+
+    public static bool Save() => s_Store?.Save() ?? true;
+}

@@ -1,0 +1,6 @@
+namespace Orvan;
+
+public class CarGroup : _BaseBehaviour, IGroup
+{
+    public virtual void LocateGroup() => Pool.Set(this);
+}

@@ -1,0 +1,5 @@
+namespace Orvan;
+
+public class LevelConfig : BaseConfig
+{
+}

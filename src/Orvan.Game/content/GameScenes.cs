@@ -1,0 +1,105 @@
+using System.Numerics;
+using _OrvanModules;
+using Orvan.Engine;
+using Orvan.Engine.UI;
+
+namespace Orvan.Content;
+
+/// <summary>
+/// The four scenes of the game, built in code: the boot scene, the persistent "Service" scene
+/// (dispatcher, controllers, shared interface, sound) and the two play scenes "Main" and "Game".
+/// </summary>
+public static class GameScenes
+{
+    public static void Register(SceneSystem scenes)
+    {
+        scenes.Register(SceneName.BOOT, BuildBoot);
+        scenes.Register(SceneName.SERVICE, BuildService);
+        scenes.Register(SceneName.MAIN, BuildMain);
+        scenes.Register(SceneName.GAME, BuildGame);
+    }
+
+    private static void BuildBoot(Scene scene) => new SceneObject("LoadingStartGame").AddComponent<LoadingStartGame>();
+
+    private static void BuildService(Scene scene)
+    {
+        new SceneObject("ModuleController").AddComponent<ModuleController>();
+
+        var dispatcher = new SceneObject("EventController");
+        dispatcher.AddComponent<EventController>();
+        Child<ServicesController>("ServicesController", dispatcher);
+        var data = Child<DataController>("DataController", dispatcher);
+        data.m_GameConfig = GameConfigAsset.Create();
+        Child<SceneController>("SceneController", dispatcher);
+        Child<GameController>("GameController", dispatcher);
+
+        var sound = new SceneObject("SoundController").AddComponent<SoundController>();
+        sound.audioTemplate = TemplateLibrary.AudioTemplate;
+        new SceneObject("GamePlayGroup").AddComponent<GamePlayGroup>();
+
+        var canvas = UiKit.Canvas("UICanvas", 100);
+        var group = canvas.sceneObject.AddComponent<UIGroup>();
+        group.canvas = canvas;
+        group.canvasScaler = canvas.GetComponent<CanvasScaler>();
+        group.eventSystem = UiKit.EventSystemObject().GetComponent<EventSystem>();
+        BuildLoadingScreen(canvas.transform);
+    }
+
+    private static void BuildLoadingScreen(Transform canvas)
+    {
+        var root = UiKit.Fill("ScreenLoading", canvas);
+        var backdrop = root.AddComponent<Image>();
+        backdrop.color = UiKit.Backdrop;
+        var screen = root.AddComponent<ScreenLoading>();
+        UiKit.Label("Title", root.transform, "Orvan", 150, UiKit.Cream, new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(900, 220));
+        var track = UiKit.Panel("Track", root.transform, new Color(1, 1, 1, 0.18f), new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(640, 44), 22);
+        var fill = UiKit.Panel("Progress", track.transform, UiKit.Coral, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 44), 22);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0;
+        screen.m_Progress = fill;
+        root.SetActive(false);
+    }
+
+    private static void BuildMain(Scene scene)
+    {
+        PlayCamera();
+        var canvas = UiKit.Canvas("MainCanvas", 10);
+        canvas.sceneObject.AddComponent<AdditiveUIGroup>();
+        var root = UiKit.Fill("ScreenMain", canvas.transform);
+        var screen = root.AddComponent<ScreenMain>();
+        UiKit.Label("Title", root.transform, "Orvan", 170, UiKit.Ink, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(1000, 240));
+        screen.txtLevel = UiKit.Label("txtLevel", root.transform, "Level 1", 80, UiKit.Ink, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 120));
+        screen.btnPlay = UiKit.Button("btnPlay", root.transform, "Play", UiKit.Coral, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(560, 180));
+        root.SetActive(false);
+    }
+
+    private static void BuildGame(Scene scene)
+    {
+        PlayCamera();
+        var canvas = UiKit.Canvas("GameCanvas", 10);
+        canvas.sceneObject.AddComponent<UIGroupInGame>();
+        var root = UiKit.Fill("ScreenInGame", canvas.transform);
+        var screen = root.AddComponent<ScreenInGame>();
+        var top = UiKit.Panel("TopBar", root.transform, UiKit.Cream, new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(1000, 160));
+        screen.txtLevel = UiKit.Label("txtLevel", top.transform, "Level 1", 72, UiKit.Ink, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 120));
+        screen.btnHome = UiKit.Button("btnHome", root.transform, "Home", UiKit.Coral, new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(420, 150));
+        root.SetActive(false);
+    }
+
+    private static void PlayCamera()
+    {
+        var obj = new SceneObject("Main Camera") { tag = "MainCamera" };
+        var cam = obj.AddComponent<Camera>();
+        cam.backgroundColor = UiKit.Sky;
+        obj.transform.position = new Vector3(0, 20, -10);
+        obj.transform.LookAt(Vector3.Zero);
+    }
+
+    private static T Child<T>(string name, SceneObject parent) where T : Component, new()
+    {
+        var obj = new SceneObject(name);
+        obj.transform.SetParent(parent.transform, false);
+        return obj.AddComponent<T>();
+    }
+}

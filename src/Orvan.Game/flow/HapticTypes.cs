@@ -1,0 +1,9 @@
+namespace Orvan;
+
+/// <summary>The haptic feedback kinds the game uses.</summary>
+public enum HapticTypes
+{
+    Selection,
+    Failure,
+    MediumImpact,
+}

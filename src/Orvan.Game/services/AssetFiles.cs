@@ -1,0 +1,40 @@
+namespace Orvan;
+
+/// <summary>
+/// Finds shipped data files under an "assets" folder: the one in <see cref="Root"/> when set,
+/// else next to the program or in a folder above it (so tests and "dotnet run" find the
+/// repository's assets). Paths are relative to that folder and cannot leave it.
+/// </summary>
+public static class AssetFiles
+{
+    /// <summary>An assets folder to use instead of searching (a host option, or a test's own files).</summary>
+    public static string? Root { get; set; }
+
+    /// <summary>The full path of the file, or null when it does not exist or the path is not a plain relative one.</summary>
+    public static string? Find(string relative)
+    {
+        if (!IsSafeRelative(relative)) return null;
+        if (Root is not null)
+        {
+            var inRoot = Path.Combine(Root, relative);
+            return File.Exists(inRoot) ? Path.GetFullPath(inRoot) : null;
+        }
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets", relative);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    /// <summary>No rooted paths and no ".." steps: a resource name from data must not reach outside the assets.</summary>
+    public static bool IsSafeRelative(string? relative)
+    {
+        if (string.IsNullOrWhiteSpace(relative) || Path.IsPathRooted(relative)) return false;
+        if (relative.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0) return false;
+        var parts = relative.Split('/', '\\');
+        for (int i = 0; i < parts.Length; i++)
+            if (parts[i] == "..") return false;
+        return true;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Text;
+using _OrvanModules;
+using Orvan.Engine;
+
+namespace Orvan;
+
+/// <summary>
+/// The services hub, first version: it owns the storage and JSON modules and flushes the stores
+/// on pause and quit. Analytics pushes only go to the log for now; ads, SDKs and the rest of the
+/// hub come with their own issues.
+/// </summary>
+public sealed class ServicesController : _BaseBehaviour, IController, IEventListener, IEventAwake, IEventStart,
+    IEventUpdate, IEventPauseApp, IEventQuitApp
+{
+    private bool isInit;
+    private bool isInitAwake;
+
+    private IDataService? m_DataNormal;
+    private IDataService? m_DataSecure;
+    private IDataService? m_DataRemote;
+    private IJsonService? m_Json;
+
+    public IDataService DataNormal { get { Init(); return m_DataNormal!; } }
+
+    public IDataService DataSecure { get { Init(); return m_DataSecure!; } }
+
+    public IDataService DataRemote { get { Init(); return m_DataRemote!; } }
+
+    public IJsonService Json { get { Init(); return m_Json!; } }
+
+    /// <summary>Creates the module bindings once; a re-entrant call does nothing.</summary>
+    public void Init()
+    {
+        if (isInit) return;
+        isInit = true;
+        InitBindingInjection();
+    }
+
+    private void InitBindingInjection()
+    {
+        m_Json = new JsonLibModule();
+        m_DataNormal = new PrefsModule(m_Json);
+        m_DataSecure = Application.isEditor ? new SecurePrefsUtilModule(m_Json) : new SecurePrefsModule(m_Json);
+        // The plain store stands in for remote configuration.
+        m_DataRemote = m_DataNormal;
+    }
+
+    /// <summary>Replaces the stores after the bindings were made (tests wrap them to watch writes).</summary>
+    internal void OverrideData(IDataService? normal = null, IDataService? secure = null)
+    {
+        Init();
+        if (normal is not null) m_DataNormal = m_DataRemote = normal;
+        if (secure is not null) m_DataSecure = secure;
+    }
+
+    public void LocateController() => Controllers.Add(this);
+
+    public void BehaviourAwake()
+    {
+        if (isInitAwake) return;
+        Init();
+        isInitAwake = true;
+    }
+
+    public void BehaviourStart() { }
+
+    public void BehaviourUpdate(float deltaTime) { }
+
+    public void OnEventRaise(string gameEvent, EventParam param)
+    {
+        if (gameEvent == EventList.Service.ON_ADD_ANALYTIC_SAVE_DATA) SaveData();
+    }
+
+    public void BehaviourPauseApp(bool isPause)
+    {
+        if (isPause) SaveData();
+    }
+
+    public void BehaviourQuitApp() => SaveData();
+
+    /// <summary>Flushes the plain store, then the secure one, to disk.</summary>
+    public void SaveData()
+    {
+        DataNormal.Save();
+        DataSecure.Save();
+    }
+
+    public void PushEvent(string eventName, float value = 0f, Dictionary<string, object>? param = null) =>
+        PushEvent(eventName, null, value, param);
+
+    /// <summary>Sends an analytics event; for now it is written to the log only.</summary>
+    public void PushEvent(string eventName, string? position, float value, Dictionary<string, object>? param)
+    {
+        var text = new StringBuilder("Analytics event ").Append(eventName);
+        text.Append(" value ").Append(value.ToString(CultureInfo.InvariantCulture));
+        if (!string.IsNullOrEmpty(position)) text.Append(" position ").Append(position);
+        if (param is not null)
+            foreach (var pair in param) text.Append(' ').Append(pair.Key).Append('=').Append(Convert.ToString(pair.Value, CultureInfo.InvariantCulture));
+        Log.Info(text.ToString());
+    }
+}

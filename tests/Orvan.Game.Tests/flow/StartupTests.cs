@@ -1,0 +1,108 @@
+using Orvan.Content;
+using Orvan.Engine;
+using Orvan.Engine.UI;
+using R3;
+using Xunit;
+
+namespace Orvan.Tests.Flow;
+
+using Services;
+
+/// <summary>The whole start-up, from the boot scene to "Main" and into "Game", on the real scenes.</summary>
+public sealed class StartupTests : IDisposable
+{
+    private readonly StoreScope m_Store = new();
+    private readonly LoopFixture m_Fx = new();
+    private readonly List<string> m_Events = [];
+    private readonly List<IDisposable> m_Subs = [];
+
+    public StartupTests()
+    {
+        ServiceFixture.ResetRegistries();
+        GameScenes.Register(m_Fx.Loop.Scenes);
+        foreach (var name in new[] { EventList.GamePlay.GO_MAIN, EventList.GamePlay.NEW_GAME, EventList.GamePlay.SETUP_NEW_SCENE, EventList.NONE })
+            m_Subs.Add(EventRx<EventParam>.GetEvent(name).Subscribe(_ => m_Events.Add(name)));
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in m_Subs) s.Dispose();
+        ServiceFixture.ResetRegistries();
+        m_Fx.Dispose();
+        m_Store.Dispose();
+    }
+
+    private void Boot()
+    {
+        m_Fx.Loop.Scenes.LoadScene(SceneName.BOOT);
+        m_Fx.StepUntil(() => Pool.Find<ScreenMain>() is { IsShow: true } && Pool.Find<ScreenLoading>() is { IsShow: false }, 300);
+        m_Fx.Step();
+    }
+
+    private static Vector2Tap CentreOf(string name)
+    {
+        var all = new List<Button>();
+        EngineLoop.Require().Scenes.FindAll(all);
+        var button = all.First(b => b.name == name);
+        Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+        ((RectTransform)button.transform).GetWorldCorners(c);
+        return new Vector2Tap((c[0].X + c[2].X) / 2, (c[0].Y + c[2].Y) / 2);
+    }
+
+    private readonly record struct Vector2Tap(float X, float Y);
+
+    private void Tap(string buttonName)
+    {
+        var p = CentreOf(buttonName);
+        var at = new System.Numerics.Vector2(p.X, p.Y);
+        m_Fx.Loop.Input.PointerDown(0, at);
+        m_Fx.Step();
+        m_Fx.Loop.Input.PointerUp(0, at);
+        m_Fx.Step();
+    }
+
+    [Fact]
+    public void BootGoesThroughServiceAndTheOverlayToMain()
+    {
+        m_Fx.Loop.Scenes.LoadScene(SceneName.BOOT);
+        m_Fx.StepSeconds(0.45f);
+        Assert.Null(SceneManager.GetSceneByName(SceneName.SERVICE));
+        m_Fx.StepSeconds(0.2f);
+        Assert.NotNull(SceneManager.GetSceneByName(SceneName.SERVICE));
+        Assert.Null(SceneManager.GetSceneByName(SceneName.BOOT));
+        Assert.True(Pool.Find<ScreenLoading>()!.IsShow);
+        Assert.DoesNotContain(EventList.GamePlay.GO_MAIN, m_Events);
+
+        m_Fx.StepUntil(() => m_Events.Contains(EventList.GamePlay.GO_MAIN), 120);
+        Assert.Equal([EventList.NONE, EventList.GamePlay.SETUP_NEW_SCENE, EventList.GamePlay.GO_MAIN], m_Events);
+        Assert.NotNull(SceneManager.GetSceneByName(SceneName.MAIN));
+        Assert.True(Pool.Find<ScreenMain>()!.IsShow);
+        Assert.False(Input.multiTouchEnabled);
+    }
+
+    [Fact]
+    public void PlaySwapsToGameAndTheRecordIsSavedAndCountsSessions()
+    {
+        Boot();
+        Tap("btnPlay");
+        m_Fx.StepUntil(() => m_Events.Contains(EventList.GamePlay.NEW_GAME), 120);
+        Assert.Null(SceneManager.GetSceneByName(SceneName.MAIN));
+        Assert.NotNull(SceneManager.GetSceneByName(SceneName.GAME));
+        m_Fx.StepUntil(() => Pool.Find<ScreenInGame>() is { IsShow: true }, 10);
+        Assert.Equal(1, Pool.Get<PlayerSecret>().session);
+
+        m_Fx.Loop.Quit();
+        Assert.True(File.Exists(m_Store.FilePath));
+
+        // A second launch reads the record back.
+        m_Store.Reopen();
+        ServiceFixture.ResetRegistries();
+        using var second = new LoopFixture();
+        GameScenes.Register(second.Loop.Scenes);
+        second.Loop.Scenes.LoadScene(SceneName.BOOT);
+        second.StepUntil(() => Controllers.Get<DataController>() is not null, 120);
+        second.Step();
+        Assert.Equal(2, Pool.Get<PlayerSecret>().session);
+        Assert.Equal(1, Pool.Get<PlayerSecret>().countPlayLevel);
+    }
+}

@@ -1,0 +1,152 @@
+using Orvan;
+using Orvan.Engine;
+using Xunit;
+
+namespace Orvan.Tests;
+
+public sealed class EventControllerTests
+{
+    private static List<string> Journal => ProbeController.Journal;
+
+    [Fact]
+    public void ControllersTwoLevelsDownAreLocatedAndCalledDeeperOnesAreNot()
+    {
+        using var d = new DispatcherFixture("a", "a/b", "a/b/c");
+        Assert.Contains("a.Locate", Journal);
+        Assert.Contains("b.Locate", Journal);
+        Assert.Contains("b.Awake", Journal);
+        Assert.Contains("b.Start", Journal);
+        Assert.DoesNotContain(Journal, e => e.StartsWith("c."));
+        Assert.Same(d.Dispatcher, Controllers.Get<EventController>());
+        // Awake of every controller runs before any start.
+        Assert.True(Journal.LastIndexOf("b.Awake") < Journal.IndexOf("a.Start"));
+    }
+
+    [Fact]
+    public void ListenerSwitchedOffMissesEventsAndGetsThemAgainWhenBackOn()
+    {
+        using var d = new DispatcherFixture("a", "b");
+        d.Probes["a"].sceneObject.SetActive(false);
+        EventController.RaiseEvent("Test.ONE");
+        d.Probes["a"].sceneObject.SetActive(true);
+        EventController.RaiseEvent("Test.TWO");
+        Assert.Equal(["b:Test.ONE", "a:Test.TWO", "b:Test.TWO"], Journal.Where(e => e.Contains(":Test.")));
+    }
+
+    [Fact]
+    public void ComponentInactiveAtInitialisationNeverJoins()
+    {
+        var fx = new LoopFixture();
+        EventController.ResetStatics();
+        Controllers.Clear();
+        ProbeController.Journal.Clear();
+        fx.Loop.Scenes.Register("S", _ =>
+        {
+            var root = new SceneObject("EventController");
+            root.AddComponent<EventController>();
+            var off = new SceneObject("late");
+            off.transform.SetParent(root.transform);
+            off.AddComponent<ProbeController>();
+            off.SetActive(false);
+        });
+        fx.Loop.Scenes.LoadScene("S");
+        fx.Step();
+        SceneManager.GetActiveScene();
+        var late = fx.Loop.Scenes.FindFirst<ProbeController>(includeInactive: true)!;
+        late.sceneObject.SetActive(true);
+        EventController.RaiseEvent("Test.ONE");
+        fx.Step(3);
+        Assert.Empty(Journal);
+        EventController.ResetStatics();
+        fx.Dispose();
+    }
+
+    [Fact]
+    public void NestedEventReachesEveryListenerBeforeTheOuterOneGoesOn()
+    {
+        using var d = new DispatcherFixture("a", "b");
+        d.Probes["a"].onEvent = e => { if (e == "Test.OUTER") EventController.RaiseEvent("Test.INNER"); };
+        EventController.RaiseEvent("Test.OUTER");
+        Assert.Equal(["a:Test.OUTER", "a:Test.INNER", "b:Test.INNER", "b:Test.OUTER"], Journal.Where(e => e.Contains(":Test.")));
+    }
+
+    [Fact]
+    public void ListenersSeeAnEventBeforeStreamSubscribers()
+    {
+        using var d = new DispatcherFixture("a");
+        var order = new List<string>();
+        d.Probes["a"].onEvent = e => order.Add("listener");
+        using var sub = R3.ObservableSubscribeExtensions.Subscribe(EventRx<EventParam>.GetEvent("Test.X"), _ => order.Add("stream"));
+        EventController.RaiseEvent("Test.X");
+        Assert.Equal(["listener", "stream"], order);
+    }
+
+    [Theory]
+    [InlineData(EventList.GamePlay.GO_MAIN, SceneName.MAIN)]
+    [InlineData(EventList.GamePlay.NEW_GAME, SceneName.GAME)]
+    public void SceneBoundEventsSwapThePlaySceneBeforeDelivery(string gameEvent, string scene)
+    {
+        using var d = new DispatcherFixture("a");
+        EventController.RaiseEvent(gameEvent);
+        Assert.DoesNotContain($"a:{gameEvent}", Journal);
+        d.Fx.StepUntil(() => Journal.Contains($"a:{gameEvent}"));
+        Assert.Equal(scene, d.Flow.CurrentScene);
+        Assert.Equal(scene, SceneManager.GetActiveScene()!.name);
+        // The scene's own set-up event comes first.
+        Assert.True(Journal.IndexOf($"a:{EventList.GamePlay.SETUP_NEW_SCENE}") < Journal.IndexOf($"a:{gameEvent}"));
+
+        Journal.Clear();
+        EventController.RaiseEvent(gameEvent);
+        Assert.Contains($"a:{gameEvent}", Journal);
+    }
+
+    [Fact]
+    public void SwappingToTheOtherPlaySceneUnloadsTheFirst()
+    {
+        using var d = new DispatcherFixture("a");
+        EventController.RaiseEvent(EventList.GamePlay.GO_MAIN);
+        d.Fx.StepUntil(() => d.Flow.CurrentScene == SceneName.MAIN);
+        EventController.RaiseEvent(EventList.GamePlay.NEW_GAME);
+        d.Fx.StepUntil(() => Journal.Contains($"a:{EventList.GamePlay.NEW_GAME}"));
+        Assert.Null(SceneManager.GetSceneByName(SceneName.MAIN));
+        Assert.NotNull(SceneManager.GetSceneByName(SceneName.GAME));
+        Assert.NotNull(SceneManager.GetSceneByName(SceneName.SERVICE));
+    }
+
+    [Fact]
+    public void DelayedRaiseCountsScaledTime()
+    {
+        using var d = new DispatcherFixture("a");
+        d.Fx.Loop.Time.timeScale = 0.5f;
+        EventController.RaiseEventDelay(2f, "Test.LATE");
+        d.Fx.StepSeconds(3.9f);
+        Assert.DoesNotContain("a:Test.LATE", Journal);
+        d.Fx.StepSeconds(0.2f);
+        Assert.Contains("a:Test.LATE", Journal);
+    }
+
+    [Fact]
+    public void SecondDispatcherIsAnError()
+    {
+        using var fx = new LoopFixture();
+        EventController.ResetStatics();
+        fx.Loop.Scenes.Register("Two", _ =>
+        {
+            new SceneObject("one").AddComponent<EventController>();
+            new SceneObject("two").AddComponent<EventController>();
+        });
+        var e = Assert.Throws<InvalidOperationException>(() => fx.Loop.Scenes.LoadScene("Two"));
+        Assert.Equal("More than 1 EventController on Scene", e.Message);
+        EventController.ResetStatics();
+    }
+
+    [Fact]
+    public void RaisingWithoutADispatcherDoesNothing()
+    {
+        using var fx = new LoopFixture();
+        EventController.ResetStatics();
+        EventController.RaiseEvent("Test.NOBODY");
+        EventController.RaiseEventDelay(1f, "Test.NOBODY");
+        fx.Step(120);
+    }
+}

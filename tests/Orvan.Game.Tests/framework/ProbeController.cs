@@ -1,0 +1,23 @@
+using Orvan;
+using Orvan.Engine;
+
+namespace Orvan.Tests;
+
+/// <summary>A controller that notes every dispatcher call it gets in a shared journal.</summary>
+public sealed class ProbeController : BaseBehaviour, IController, IEventListener, IEventAwake, IEventStart, IEventUpdate
+{
+    public static readonly List<string> Journal = [];
+
+    public Action<string>? onEvent;
+
+    public void LocateController() => Journal.Add($"{name}.Locate");
+    public void BehaviourAwake() => Journal.Add($"{name}.Awake");
+    public void BehaviourStart() => Journal.Add($"{name}.Start");
+    public void BehaviourUpdate(float deltaTime) => Journal.Add($"{name}.Update");
+
+    public void OnEventRaise(string gameEvent, EventParam param)
+    {
+        Journal.Add($"{name}:{gameEvent}");
+        onEvent?.Invoke(gameEvent);
+    }
+}
