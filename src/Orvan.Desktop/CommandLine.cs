@@ -18,8 +18,15 @@ public sealed class CommandLine
         Usage: Orvan.Desktop [options]
 
           --headless         Run the game loop with no window and no sound device, at a fixed
-                             1/60 s step, as fast as it goes. Without --frames it stops after
-                             600 frames, or earlier when the game quits.
+                             1/60 s step, as fast as it goes. Without --frames or --script it
+                             stops after 600 frames, or earlier when the game quits. Every
+                             raised event is printed on standard output as a JSON line.
+          --script FILE      Play the commands of FILE, one a line, then quit: wait SECONDS,
+                             tap car I, tap ui NAME, tap space I, tap at X Y, key NAME, dump,
+                             screenshot FILE, quit. Events are printed as with --headless.
+          --level N          Start at level N (N >= 1); it is saved as the player's level.
+          --levels DIR       Read the level files from DIR instead of assets/levels.
+          --seed N           Seed every random choice with N (N >= 0), so a run repeats.
           --frames N         Quit after N frames (N >= 1).
           --screenshot FILE  After the last frame, write the window's picture to FILE as PNG
                              (its folder is created). Nothing is drawn with --headless.
@@ -33,8 +40,8 @@ public sealed class CommandLine
           --demo             Open the engine's demo scene instead of the game.
           --help             Show this text.
 
-        Exit code: 0 on a normal end, 1 on bad options or an error (the reason goes to
-        standard error).
+        Exit code: 0 on a normal end (a script run to its end), 1 on bad options, a bad
+        script or an error (the reason goes to standard error).
         """;
 
     public bool Headless { get; private set; }
@@ -47,6 +54,10 @@ public sealed class CommandLine
     public bool NoMsaa { get; private set; }
     public bool Demo { get; private set; }
     public bool ShowHelp { get; private set; }
+    public string? ScriptPath { get; private set; }
+    public int? Level { get; private set; }
+    public string? LevelsDir { get; private set; }
+    public int? Seed { get; private set; }
 
     /// <summary>Reads <paramref name="args"/>; on a bad option returns false with a message saying what is wrong.</summary>
     public static bool TryParse(string[] args, out CommandLine options, out string error)
@@ -82,6 +93,22 @@ public sealed class CommandLine
                 case "--data-dir":
                     if (!TryPath(args, ref i, out string dir, out error)) return false;
                     options.DataDir = dir;
+                    break;
+                case "--script":
+                    if (!TryPath(args, ref i, out string script, out error)) return false;
+                    options.ScriptPath = script;
+                    break;
+                case "--level":
+                    if (!TryInt(args, ref i, 1, int.MaxValue, out int level, out error)) return false;
+                    options.Level = level;
+                    break;
+                case "--levels":
+                    if (!TryPath(args, ref i, out string levels, out error)) return false;
+                    options.LevelsDir = levels;
+                    break;
+                case "--seed":
+                    if (!TryInt(args, ref i, 0, int.MaxValue, out int seed, out error)) return false;
+                    options.Seed = seed;
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.";

@@ -6,10 +6,19 @@ namespace Orvan.Desktop;
 /// <summary>What both hosts do to start the game once the loop and its screen size are set.</summary>
 public static class GameBoot
 {
-    public static void LoadFirstScene(EngineLoop loop, CommandLine options)
+    public static void LoadFirstScene(EngineLoop loop, CommandLine options, Automation automation)
     {
         Prefs.Open(Application.persistentDataPath);
         EngineFrameProvider.Install(loop);
+        if (options.Seed is int seed)
+        {
+            RandomSource.Seed(seed);
+            Log.Info($"Random choices seeded with {seed}.");
+        }
+        LevelFolder.Override = options.LevelsDir;
+        if (options.LevelsDir is not null) Log.Info($"Level files are read from {options.LevelsDir}.");
+        StartLevel.Level = options.Level;
+        automation.Start();
         if (options.Demo)
         {
             DemoScene.Register(loop.Scenes);

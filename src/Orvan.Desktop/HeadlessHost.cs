@@ -6,7 +6,7 @@ namespace Orvan.Desktop;
 /// Runs the game loop with no window and no sound device, at a fixed 1/60 s step as fast as it
 /// goes. Makes no raylib call, so it works on a machine without a display.
 /// </summary>
-public sealed class HeadlessHost(CommandLine options)
+public sealed class HeadlessHost(CommandLine options, Automation automation)
 {
     public const float StepSeconds = 1f / 60f;
 
@@ -17,19 +17,26 @@ public sealed class HeadlessHost(CommandLine options)
 
         var box = Letterbox.Fit(options.Width, options.Height);
         loop.Screen.SetSize(box.Width, box.Height);
-        GameBoot.LoadFirstScene(loop, options);
+        GameBoot.LoadFirstScene(loop, options, automation);
 
-        int frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
-        var stats = options.Measure ? new FrameStats(frames) : null;
-        for (int frame = 0; frame < frames && !loop.QuitRequested && !Program.Interrupted; frame++)
+        // A script ends the run itself; a bare headless run needs a limit.
+        int frames = options.Frames ?? (automation.Script is null ? CommandLine.DefaultHeadlessFrames : int.MaxValue);
+        var stats = options.Measure ? new FrameStats(Math.Min(frames, 1 << 16)) : null;
+        int frame = 0;
+        for (; frame < frames && !loop.QuitRequested && !Program.Interrupted; frame++)
         {
+            automation.BeforeStep(loop, canScreenshot: false);
+            if (automation.ScriptEnded) break;
             stats?.BeginFrame();
             loop.Step(StepSeconds);
             stats?.EndFrame();
         }
+        // The boundary after the last frame still counts: a final wait may end there.
+        if (frame >= frames && !automation.ScriptEnded) automation.BeforeStep(loop, canScreenshot: false);
+        int code = automation.Finish(loop, frame);
         loop.Quit();
 
         if (stats is not null) Console.Out.WriteLine("measure: " + stats.Summarise());
-        return 0;
+        return code;
     }
 }

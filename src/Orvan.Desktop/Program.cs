@@ -26,6 +26,17 @@ public static class Program
             return 0;
         }
 
+        if (options.LevelsDir is { } levels && !Directory.Exists(levels))
+        {
+            Console.Error.WriteLine($"Orvan: --levels: the folder {levels} does not exist.");
+            return 1;
+        }
+        if (!Automation.TryCreate(options, Console.Out, out var automation, out var scriptErrors))
+        {
+            foreach (var line in scriptErrors) Console.Error.WriteLine($"Orvan: {line}");
+            return 1;
+        }
+
         string dataDir;
         try
         {
@@ -46,7 +57,7 @@ public static class Program
         try
         {
             using var loop = new EngineLoop();
-            return options.Headless ? new HeadlessHost(options).Run(loop) : new WindowHost(options).Run(loop);
+            return options.Headless ? new HeadlessHost(options, automation).Run(loop) : new WindowHost(options, automation).Run(loop);
         }
         catch (Exception e)
         {
@@ -56,6 +67,7 @@ public static class Program
         finally
         {
             Console.CancelKeyPress -= OnCancel;
+            automation.Dispose();
             Log.CloseFile();
         }
     }

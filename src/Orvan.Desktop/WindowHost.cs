@@ -8,7 +8,7 @@ namespace Orvan.Desktop;
 /// Runs the game in a resizable window: feeds mouse and keys to the engine, steps it once per
 /// frame, draws its render list letterboxed to 9:16, and plays its sound.
 /// </summary>
-public sealed class WindowHost(CommandLine options)
+public sealed class WindowHost(CommandLine options, Automation automation)
 {
     public const string Title = "Orvan";
     private static readonly Raylib_cs.Color s_BarColor = new(14, 14, 18, 255);
@@ -54,7 +54,7 @@ public sealed class WindowHost(CommandLine options)
     {
         var box = CurrentLetterbox();
         loop.Screen.SetSize(box.Width, box.Height);
-        GameBoot.LoadFirstScene(loop, options);
+        GameBoot.LoadFirstScene(loop, options, automation);
 
         var input = new InputPump();
         var stats = options.Measure ? new FrameStats(options.Frames ?? 3600) : null;
@@ -67,7 +67,9 @@ public sealed class WindowHost(CommandLine options)
 
         while (true)
         {
-            if (Raylib.WindowShouldClose() || Program.Interrupted)
+            var script = automation.Script;
+            automation.BeforeStep(loop, canScreenshot: true);
+            if (Raylib.WindowShouldClose() || Program.Interrupted || automation.ScriptEnded)
             {
                 // The last picture shown is already gone from the back buffer: draw it once more to keep it.
                 if (options.ScreenshotPath is not null && !captured)
@@ -110,6 +112,11 @@ public sealed class WindowHost(CommandLine options)
             }
 
             bool last = (options.Frames is int n && frame >= n) || loop.QuitRequested;
+            if (last && script is not null && !script.Finished && !loop.QuitRequested)
+            {
+                // The boundary after the last frame still counts: a final wait may end there.
+                automation.BeforeStep(loop, canScreenshot: false);
+            }
             DrawFrame(loop, scene, overlays, fps, box, frame);
             if (stats is not null)
             {
@@ -117,6 +124,11 @@ public sealed class WindowHost(CommandLine options)
                 Rlgl.DrawRenderBatchActive();
                 GlNative.Finish();
                 stats.EndFrame();
+            }
+            if (script?.PendingScreenshot is { } scriptShot)
+            {
+                script.PendingScreenshot = null;
+                if (!Capture(scriptShot)) script.Fail($"could not write the screenshot {scriptShot}");
             }
             if (last && options.ScreenshotPath is not null)
             {
@@ -127,9 +139,10 @@ public sealed class WindowHost(CommandLine options)
             if (last) break;
         }
 
+        int code = automation.Finish(loop, frame);
         loop.Quit();
         if (stats is not null) Console.Out.WriteLine("measure: " + stats.Summarise());
-        return shotFailed ? 1 : 0;
+        return shotFailed ? 1 : code;
     }
 
     private bool OpenWindow()

@@ -22,6 +22,7 @@ public sealed class CommandLineTests
         [
             "--headless", "--frames", "30", "--screenshot", "shots/a.png", "--data-dir", "data",
             "--measure", "--width", "1080", "--height", "1920", "--no-msaa", "--help",
+            "--script", "play.txt", "--level", "12", "--levels", "my-levels", "--seed", "0",
         ];
         Assert.True(CommandLine.TryParse(args, out var o, out string error), error);
         Assert.True(o.Headless);
@@ -32,6 +33,10 @@ public sealed class CommandLineTests
         Assert.Equal((1080, 1920), (o.Width, o.Height));
         Assert.True(o.NoMsaa);
         Assert.True(o.ShowHelp);
+        Assert.Equal(Path.GetFullPath("play.txt"), o.ScriptPath);
+        Assert.Equal(12, o.Level);
+        Assert.Equal(Path.GetFullPath("my-levels"), o.LevelsDir);
+        Assert.Equal(0, o.Seed);
     }
 
     public static TheoryData<string[], string> BadArguments => new()
@@ -48,6 +53,12 @@ public sealed class CommandLineTests
         { ["--screenshot"], "--screenshot" },
         { ["--screenshot", "--headless"], "--screenshot" },
         { ["--data-dir", "  "], "--data-dir" },
+        { ["--script"], "--script" },
+        { ["--level", "0"], "--level" },
+        { ["--level", "two"], "two" },
+        { ["--levels", "--headless"], "--levels" },
+        { ["--seed", "-3"], "-3" },
+        { ["--seed"], "--seed" },
     };
 
     [Theory]

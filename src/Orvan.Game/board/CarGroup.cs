@@ -1,6 +1,275 @@
+using System.Globalization;
+using System.Numerics;
+using Orvan.Engine;
+
 namespace Orvan;
 
+/// <summary>The car lot: every car of the level, the garages, the fitting scale and the lot's bounds for the exit paths.</summary>
 public class CarGroup : _BaseBehaviour, IGroup
 {
+    /// <summary>Seconds between a car leaving the lot and the garages trying to release their next car.</summary>
+    public const float GARAGE_DELAY = 0.2f;
+
+    public const float SHUFFLE_TICK = 0.15f;
+    public const int SHUFFLE_TICKS = 10;
+    public const float SHUFFLE_END = 1.65f;
+
+    // Turn about y for direction codes 1..10; past 7 the table is irregular on purpose (authored levels rely on it).
+    private static readonly float[] s_DirectionAngles = [-45f, -90f, -135f, 180f, 135f, 90f, 45f, -205f, -60f, 110f];
+
+    /// <summary>Every car of the level in creation order; cars that left stay here, deactivated.</summary>
+    public List<Car> cars = [];
+
+    public List<Garage> garages = [];
+    public Transform? carParent;
+
+    /// <summary>World extent of the lot, widened in x towards the screen edges.</summary>
+    public Bounds bounds;
+
+    private readonly List<Car> m_ShuffleCars = [];
+    private Action? m_ReleaseGarages;
+
     public virtual void LocateGroup() => Pool.Set(this);
+
+    /// <summary>The rotation of a direction code; codes outside 1..10 face straight on.</summary>
+    public static Vector3 GetRotation(int direction) =>
+        direction is >= 1 and <= 10 ? new Vector3(0, s_DirectionAngles[direction - 1], 0) : Vector3.Zero;
+
+    /// <summary>A record position in board coordinates as a lot-local position: (x, y, z) becomes (x, z, y).</summary>
+    public static Vector3 ToLocal(Vector3 boardPosition) => new(boardPosition.X, boardPosition.Z, boardPosition.Y);
+
+    /// <summary>
+    /// A car colour after losses: from the first loss the highest colour merges into the next one
+    /// (cap = highest − 1), from the fourth the two highest merge (cap = highest − 2).
+    /// </summary>
+    public static int EaseColor(int color, int maxColor, int loseCount)
+    {
+        if (loseCount <= 0) return color;
+        if (color < 0) return 0;
+        int cap = loseCount < 4 ? maxColor - 1 : maxColor - 2;
+        return color > cap ? cap : color;
+    }
+
+    /// <summary>The scene-object name of a created car: template, size, recorded colour, direction.</summary>
+    public static string CarName(string templateName, CarInfo info) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}_{3}", templateName, info.carSize, info.carColor, info.carDirection);
+
+    /// <summary>Builds the lot of a level: its cars, then its garages with the cars inside, then fits it to the screen.</summary>
+    public void SpawnCars(LevelData levelData)
+    {
+        OnResetAll();
+        var infos = levelData.CarInfo;
+        int maxColor = int.MinValue;
+        for (int i = 0; i < infos.Count; i++) maxColor = Math.Max(maxColor, infos[i].carColor);
+        int loseCount = GamePlay?.loseCount ?? 0;
+
+        for (int i = 0; i < infos.Count; i++)
+        {
+            var info = infos[i];
+            var car = CreateCar(info, transform);
+            if (car is null) continue;
+            car.Init(car.id, EaseColor(info.carColor, maxColor, loseCount));
+            car.SetLocalPosition(ToLocal(info.carPosition));
+            car.transform.localEulerAngles = GetRotation(info.carDirection);
+            car.SetRotation(car.transform.rotation);
+            car.direction = info.carDirection;
+            cars.Add(car);
+        }
+
+        var garageTemplate = Config?.templateConfig?.garageObj;
+        for (int i = 0; i < levelData.GarageInfo.Count; i++)
+        {
+            var info = levelData.GarageInfo[i];
+            if (garageTemplate is null)
+            {
+                Log.Error($"Level '{levelData.name}' has garages but there is no garage template; garage {i + 1} is left out.");
+                break;
+            }
+            var garage = SceneObject.Instantiate(garageTemplate, transform).GetComponent<Garage>();
+            if (garage is null)
+            {
+                Log.Error("The garage template has no Garage component; the garages are left out.");
+                break;
+            }
+            garage.SetupGarage(info);
+            garage.transform.localPosition = ToLocal(info.garagePosition);
+            garage.transform.localEulerAngles = GetRotation(info.direction);
+            garages.Add(garage);
+        }
+
+        UpdateScaleGroup();
+    }
+
+    /// <summary>Clones the template of the record's size (logged and null when no template has that size); the caller colours and places it.</summary>
+    public static Car? CreateCar(CarInfo info, Transform parent)
+    {
+        var data = Config?.carConfig?.GetCarData(info.carSize);
+        if (data?.carObj is null)
+        {
+            Log.Error($"There is no car template of size {info.carSize}; that car is left out.");
+            return null;
+        }
+        var obj = SceneObject.Instantiate(data.carObj, parent);
+        var car = obj.GetComponent<Car>();
+        if (car is null)
+        {
+            Log.Error($"Car template '{data.carObj.Name}' has no Car component; that car is left out.");
+            Destroy(obj);
+            return null;
+        }
+        car.id = data.id;
+        obj.name = CarName(data.carObj.Name, info);
+        return car;
+    }
+
+    /// <summary>Destroys the level's cars (with their passengers) and garages and puts the scale back to 1.</summary>
+    public void OnResetAll()
+    {
+        for (int i = 0; i < cars.Count; i++)
+            if (cars[i] is { IsDestroyed: false } car) car.OnDestroyMe();
+        cars.Clear();
+        for (int i = 0; i < garages.Count; i++)
+            if (garages[i] is { IsDestroyed: false } garage) garage.OnDestroyMe();
+        garages.Clear();
+        transform.localScale = Vector3.One;
+    }
+
+    /// <summary>Each car sent out of the lot gives every garage one chance to release a car, a moment later.</summary>
+    public void UpdateGarage()
+    {
+        m_ReleaseGarages ??= ReleaseGarages;
+        TweenControl.GetInstance().DelayCall(transform, GARAGE_DELAY, m_ReleaseGarages);
+    }
+
+    private void ReleaseGarages()
+    {
+        for (int i = 0; i < garages.Count; i++)
+            if (garages[i] is { IsDestroyed: false } garage) garage.CheckCarOut();
+    }
+
+    /// <summary>The Shuffle booster: swaps colours between lot cars of equal size, with decoy flashes; the caller has paused the board.</summary>
+    public void ShuffleCar()
+    {
+        var list = m_ShuffleCars;
+        list.Clear();
+        for (int i = 0; i < cars.Count; i++)
+        {
+            var car = cars[i];
+            if (car.IsDestroyed || !car.sceneObject.activeInHierarchy || car.isInParking || car.isMoving) continue;
+            list.Add(car);
+        }
+        RandomUtils.Shuffle(list);
+        for (int a = 0; a < list.Count; a++)
+        {
+            var first = list[a];
+            if (first.isShuffled) continue;
+            for (int b = 0; b < list.Count; b++)
+            {
+                var second = list[b];
+                if (second.isShuffled || ReferenceEquals(second, first) || second.carSlots.TotalSlot != first.carSlots.TotalSlot) continue;
+                first.isShuffled = second.isShuffled = true;
+                (first.idColor, second.idColor) = (second.idColor, first.idColor);
+                break;
+            }
+        }
+
+        var snapshot = list.ToArray();
+        var tween = TweenControl.GetInstance();
+        for (int t = 0; t < SHUFFLE_TICKS; t++) tween.DelayCall(transform, t * SHUFFLE_TICK, () => ShowDecoys(snapshot));
+        tween.DelayCall(transform, SHUFFLE_END, () =>
+        {
+            for (int i = 0; i < snapshot.Length; i++)
+            {
+                var car = snapshot[i];
+                if (car.IsDestroyed) continue;
+                car.isShuffled = false;
+                car.Init(car.id, car.idColor);
+            }
+            if (Locator.GamePlayInGame is { } board) board.isPauseGame = false;
+        });
+
+        var fx = Locator.GamePlayInGame?.fxShuffle;
+        if (fx is not null)
+        {
+            fx.sceneObject.SetActive(false);
+            fx.sceneObject.SetActive(true);
+        }
+    }
+
+    private static void ShowDecoys(Car[] list)
+    {
+        var fakes = Config?.carConfig?.lstFakeIdClr;
+        if (fakes is null || fakes.Count == 0) return;
+        for (int i = 0; i < list.Length; i++)
+            if (!list[i].IsDestroyed) list[i].SetColorById(RandomSingleObject<int>.GetRandom(fakes));
+    }
+
+    /// <summary>Rebuilds the car list from the cars standing under the lot (level capture).</summary>
+    public void UpdateListCar()
+    {
+        cars.Clear();
+        sceneObject.GetComponentsInChildren(cars);
+        var config = Config?.carConfig;
+        for (int i = 0; i < cars.Count; i++)
+        {
+            var car = cars[i];
+            car.Init(car.id, car.idColor);
+            car.transform.localEulerAngles = GetRotation(car.direction);
+            car.carRenderer.SetColor(config?.GetSkinCar(car.carSlots.TotalSlot, car.idColor));
+        }
+    }
+
+    /// <summary>The lot's scale for a box of cars <paramref name="width"/> wide: wide lots shrink, and level 3 is shown a little larger.</summary>
+    public static float ScaleFor(float width, int playerLevel)
+    {
+        float s = MathHelper.Remap(8f, 9.3f, 0.8f, 0.7f, Math.Min(width, 10.5f));
+        s = Math.Clamp(s, 0.5f, 1f);
+        return s * (playerLevel == 3 ? 1.2f : 1.1f);
+    }
+
+    /// <summary>Fits the lot to the screen by the width of its cars, then works out the bounds.</summary>
+    public void UpdateScaleGroup()
+    {
+        GetCarBox(out var min, out var max);
+        float s = ScaleFor(max.X - min.X, PlayerData?.level ?? 1);
+        transform.localScale = new Vector3(s);
+        UpdateBounds();
+    }
+
+    /// <summary>The cars' world box, widened in x to 1.5 units inside the screen's left edge and its mirror on the right.</summary>
+    public void UpdateBounds()
+    {
+        GetCarBox(out var min, out var max);
+        if (Locator.GamePlayInGame is { } board)
+        {
+            min.X = Math.Min(min.X, board.Left + 1.5f);
+            max.X = Math.Max(max.X, -1.5f - board.Right);
+        }
+        bounds = default;
+        bounds.SetMinMax(min, max);
+    }
+
+    private void GetCarBox(out Vector3 min, out Vector3 max)
+    {
+        if (cars.Count == 0)
+        {
+            min = max = transform.position;
+            return;
+        }
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        for (int i = 0; i < cars.Count; i++)
+        {
+            if (cars[i].IsDestroyed) continue;
+            var p = cars[i].transform.position;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        if (min.X > max.X) min = max = transform.position;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (EngineLoop.Current is not null) TweenControl.GetInstance().KillAllTweenTrans(transform);
+    }
 }

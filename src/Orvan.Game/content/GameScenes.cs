@@ -32,6 +32,8 @@ public static class GameScenes
         data.m_GameConfig = GameConfigAsset.Create();
         Child<SceneController>("SceneController", dispatcher);
         Child<GameController>("GameController", dispatcher);
+        Child<UIController>("UIController", dispatcher);
+        Child<LevelController>("LevelController", dispatcher);
 
         var sound = new SceneObject("SoundController").AddComponent<SoundController>();
         sound.audioTemplate = TemplateLibrary.AudioTemplate;
@@ -76,15 +78,8 @@ public static class GameScenes
 
     private static void BuildGame(Scene scene)
     {
-        PlayCamera();
-        var canvas = UiKit.Canvas("GameCanvas", 10);
-        canvas.sceneObject.AddComponent<UIGroupInGame>();
-        var root = UiKit.Fill("ScreenInGame", canvas.transform);
-        var screen = root.AddComponent<ScreenInGame>();
-        var top = UiKit.Panel("TopBar", root.transform, UiKit.Cream, new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(1000, 160));
-        screen.txtLevel = UiKit.Label("txtLevel", top.transform, "Level 1", 72, UiKit.Ink, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 120));
-        screen.btnHome = UiKit.Button("btnHome", root.transform, "Home", UiKit.Coral, new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(420, 150));
-        root.SetActive(false);
+        BoardScene.Build();
+        BoardHud.Build();
     }
 
     private static void PlayCamera()

@@ -11,8 +11,8 @@ public static class TemplateLibrary
 
     public static TemplateConfig Create() => new()
     {
-        garageObj = Shape("Garage", Primitives.Box, new Vector3(1.6f, 1.2f, 1.6f), new Color(0.55f, 0.57f, 0.62f)),
-        personObj = Shape("Person", Primitives.Capsule, new Vector3(0.35f, 0.45f, 0.35f), new Color(0.95f, 0.85f, 0.7f)),
+        garageObj = GarageTemplate.Template,
+        personObj = PassengerArt.Template,
         fxBalloon = Shape("FxBalloon", Primitives.Sphere, new Vector3(0.6f), new Color(0.95f, 0.3f, 0.35f)),
         fxClick = Shape("FxClick", Primitives.Sphere, new Vector3(0.2f), new Color(1f, 1f, 1f)),
         fxCarHit = Shape("FxCarHit", Primitives.Sphere, new Vector3(0.3f), new Color(1f, 0.85f, 0.3f)),

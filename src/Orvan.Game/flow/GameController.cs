@@ -4,11 +4,21 @@ namespace Orvan;
 
 /// <summary>
 /// Turns the level events into the flow of play: after start-up it opens the main screen; a new
-/// game stamps the level's start; a level's end stamps it, raises the level on a win and saves.
+/// game stamps the level's start, reports it and asks the board for the player's level; a level's
+/// end stamps it, raises the level on a win and saves; gold arrives with its coin effect.
 /// </summary>
 public sealed class GameController : _BaseBehaviour, IController, IEventListener, IEventAwake, IEventStart
 {
     public const float START_LOADING_TIME = 0.5f;
+
+    /// <summary>Levels whose start is always reported as "play_level_{0}".</summary>
+    public List<int> m_ListLevelAdjust = [];
+
+    /// <summary>Levels whose first start is reported as "play_level_first_time_{0}".</summary>
+    public List<int> m_ListLevelFirstTimeAdjust = [];
+
+    /// <summary>Interstitial counts reported as "inter_" and the count.</summary>
+    public List<int> ListEventInterAdjust = [];
 
     public void LocateController() => Controllers.Add(this);
 
@@ -32,7 +42,7 @@ public sealed class GameController : _BaseBehaviour, IController, IEventListener
             case EventList.GamePlay.NEW_GAME:
                 OnNewGame();
                 if (GamePlay is { } playing) playing.isInGamePlay = true;
-                Pool.Find<ScreenInGame>()?.Show();
+                UI?.m_BtnSetting?.sceneObject.SetActive(true);
                 break;
             case EventList.GamePlay.LEVEL_WIN:
                 OnGameOver(true);
@@ -40,9 +50,24 @@ public sealed class GameController : _BaseBehaviour, IController, IEventListener
             case EventList.GamePlay.LEVEL_LOSE:
                 OnGameOver(false);
                 break;
+            case EventList.GamePlay.LEVEL_SKIP:
+                Locator.GamePlayInGame?.SetFinishPlay();
+                break;
             case EventList.GamePlay.GO_MAIN:
-                Pool.Find<ScreenMain>()?.Show();
+                Locator.ScreenMain?.Show();
                 if (GamePlay is { } home) home.isInGamePlay = false;
+                UI?.m_BtnSetting?.sceneObject.SetActive(true);
+                UI?.hardIcon?.sceneObject.SetActive(false);
+                break;
+            case EventList.GamePlay.ADD_GOLD_WITH_EFFECT:
+                OnAddGold(param, addGold: true);
+                break;
+            case EventList.GamePlay.FAKE_EFFECT_ADD_GOLD:
+                OnAddGold(param, addGold: false);
+                break;
+            case EventList.Service.PUSH_SHOW_INTER:
+                if (param.p0 is not null && ListEventInterAdjust.Contains((int)Convert.ToInt64(param.p0)))
+                    Services?.PushEvent("inter_" + Convert.ToInt64(param.p0), 1f);
                 break;
         }
     }
@@ -50,21 +75,42 @@ public sealed class GameController : _BaseBehaviour, IController, IEventListener
     private void OnNewGame()
     {
         Game.SetTimeStartLevel();
+        PushPlayLevelEvent();
+        Locator.GamePlayInGame?.SetNewLevel(PlayerData.level);
+    }
+
+    private void PushPlayLevelEvent()
+    {
         var p = PlayerData;
         p.countPlayLevel++;
         p.levelTracking = p.level;
-        if (p.level != p.levelFirstTime)
+        int level = p.level;
+        if (level != p.levelFirstTime)
         {
-            p.levelFirstTime = p.level;
+            p.levelFirstTime = level;
             p.countPlayLevel = 1;
             p.sessionStartLevel = p.session;
+            PushLevelEvent("play_level_first_time");
+            if (m_ListLevelFirstTimeAdjust.Contains(level)) Services?.PushEvent("play_level_first_time_" + level, 1f);
         }
+        PushLevelEvent("play_level");
+        if (IsRoundLevel(level) || m_ListLevelAdjust.Contains(level)) Services?.PushEvent("play_level_" + level, 1f);
         EventController.RaiseEvent(EventList.SAVE_DATA);
+    }
+
+    /// <summary>1–9, 10, 20 … 90, 100, 200 …: a multiple of the power of ten just below the level.</summary>
+    internal static bool IsRoundLevel(int level)
+    {
+        if (level <= 0) return false;
+        int b = 1;
+        while (b <= level / 10) b *= 10;
+        return level % b == 0;
     }
 
     private void OnGameOver(bool isWin)
     {
-        Game.SetTimeEndLevel();
+        var game = Game;
+        game.SetTimeEndLevel();
         if (GamePlay is { } g)
         {
             g.IsWin = isWin;
@@ -72,5 +118,33 @@ public sealed class GameController : _BaseBehaviour, IController, IEventListener
         }
         if (isWin) PlayerData.AddLevel();
         EventController.RaiseEvent(EventList.SAVE_DATA);
+        var p = PlayerData;
+        Services?.PushEvent("game_over", 1f, new Dictionary<string, object>
+        {
+            ["level"] = p.levelTracking,
+            ["time"] = game.TimeFinishLevel,
+            ["session_count"] = p.LevelSessionCount,
+            ["result"] = isWin,
+        });
+        Services?.PushEvent("play_level_detail", 1f, new Dictionary<string, object>
+        {
+            ["level"] = p.levelTracking,
+            ["level_type"] = p.level % 6 == 2 ? "hard" : "normal",
+            ["time"] = game.TimeFinishLevel,
+            ["result"] = isWin,
+            ["move_count"] = GamePlay?.moveCount ?? 0,
+        });
     }
+
+    // The flying-coin counter is not built yet: the gold is added at once and the completion runs.
+    private void OnAddGold(EventParam param, bool addGold)
+    {
+        int amount = param.p0 is null ? 0 : Convert.ToInt32(param.p0);
+        if (addGold) PlayerData.AddGold(amount, false);
+        EventController.RaiseEvent(EventList.GamePlay.UPDATE_CURENCY);
+        (param.p2 as Action)?.Invoke();
+    }
+
+    private void PushLevelEvent(string name) =>
+        Services?.PushEvent(name, 1f, new Dictionary<string, object> { ["level"] = PlayerData.levelTracking });
 }

@@ -1,0 +1,85 @@
+using Orvan.Engine;
+
+namespace Orvan.Desktop;
+
+/// <summary>
+/// The automation side of a run: the JSON event lines on standard output (with --headless or
+/// --script), the script, and the start level. Both hosts call <see cref="BeforeStep"/> at every
+/// frame boundary and <see cref="Finish"/> at the end for the exit code.
+/// </summary>
+public sealed class Automation : IDisposable
+{
+    private readonly JsonLines m_Output;
+    private EventTap? m_Tap;
+
+    private Automation(bool printEvents, JsonLines output, ScriptRunner? script)
+    {
+        PrintsEvents = printEvents;
+        m_Output = output;
+        Script = script;
+    }
+
+    /// <summary>Events go to standard output as JSON lines.</summary>
+    public bool PrintsEvents { get; }
+
+    /// <summary>The script being played, or null.</summary>
+    public ScriptRunner? Script { get; }
+
+    /// <summary>The script has ended; the host stops stepping.</summary>
+    public bool ScriptEnded => Script is { Finished: true };
+
+    /// <summary>Reads the script, if any; false with a message per problem when it cannot be used.</summary>
+    public static bool TryCreate(CommandLine options, TextWriter output, out Automation automation, out List<string> errors)
+    {
+        var lines = new JsonLines(output);
+        ScriptRunner? script = null;
+        errors = [];
+        if (options.ScriptPath is { } path)
+        {
+            if (!ScriptParser.TryLoad(path, out var commands, out errors))
+            {
+                automation = new Automation(false, lines, null);
+                return false;
+            }
+            script = new ScriptRunner(commands, Path.GetFileName(path), lines);
+        }
+        automation = new Automation(options.Headless || script is not null, lines, script);
+        return true;
+    }
+
+    /// <summary>Starts listening for events; called before the first scene loads, so none is missed.</summary>
+    public void Start()
+    {
+        if (PrintsEvents && m_Tap is null) m_Tap = EventTap.Start(m_Output.WriteEvent);
+    }
+
+    /// <summary>Work due at a frame boundary, before the engine steps.</summary>
+    public void BeforeStep(EngineLoop loop, bool canScreenshot)
+    {
+        StartLevel.TryApply();
+        Script?.BeforeStep(loop, canScreenshot);
+    }
+
+    /// <summary>The exit code of the run, with the reason on standard error when the script did not run to its end.</summary>
+    public int Finish(EngineLoop loop, int frames)
+    {
+        if (Script is null) return 0;
+        if (!Script.Finished)
+        {
+            string reason = loop.QuitRequested ? "the game quit"
+                : Program.Interrupted ? "the run was interrupted"
+                : $"the run ended after {frames} frames (--frames)";
+            string waiting = Script.WaitingFor.Length > 0 ? $" while waiting: {Script.WaitingFor}" : "";
+            Script.Fail($"{reason} before the script ended{waiting}");
+        }
+        if (Script.Error is null) return 0;
+        Log.Error(Script.Error);
+        return 1;
+    }
+
+    public void Dispose()
+    {
+        m_Tap?.Dispose();
+        m_Tap = null;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Globalization;
+using System.Numerics;
+using Orvan.Engine;
+
+namespace Orvan.Desktop;
+
+/// <summary>
+/// One line of an automation script, read and checked. Only the fields of its kind are set:
+/// seconds for wait, an index for tap car/space, a name for tap ui, a point for tap at, a key,
+/// a full path for screenshot.
+/// </summary>
+public readonly record struct ScriptCommand(int Line, ScriptCommandKind Kind)
+{
+    public double Seconds { get; init; }
+    public int Index { get; init; }
+    public string Name { get; init; } = "";
+    public Vector2 Point { get; init; }
+    public KeyCode Key { get; init; }
+    public string Path { get; init; } = "";
+
+    /// <summary>The command as it would be written, for messages.</summary>
+    public string Describe() => Kind switch
+    {
+        ScriptCommandKind.Wait => "wait " + Number(Seconds),
+        ScriptCommandKind.TapCar => "tap car " + Number(Index),
+        ScriptCommandKind.TapSpace => "tap space " + Number(Index),
+        ScriptCommandKind.TapUi => "tap ui " + Name,
+        ScriptCommandKind.TapAt => "tap at " + Number(Point.X) + " " + Number(Point.Y),
+        ScriptCommandKind.Key => "key " + Key,
+        ScriptCommandKind.Dump => "dump",
+        ScriptCommandKind.Screenshot => "screenshot " + Path,
+        _ => "quit",
+    };
+
+    private static string Number(double value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,15 @@
+namespace Orvan.Desktop;
+
+/// <summary>The commands of an automation script.</summary>
+public enum ScriptCommandKind
+{
+    Wait,
+    TapCar,
+    TapUi,
+    TapSpace,
+    TapAt,
+    Key,
+    Dump,
+    Screenshot,
+    Quit,
+}

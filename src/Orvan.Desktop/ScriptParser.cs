@@ -1,0 +1,190 @@
+using System.Globalization;
+using System.Numerics;
+using Orvan.Engine;
+
+namespace Orvan.Desktop;
+
+/// <summary>
+/// Reads an automation script: one command a line, blank lines and lines starting with '#'
+/// ignored. Keywords are not case-sensitive; UI names are. Every bad line is reported with its
+/// number, so a script is either taken whole or refused whole.
+/// </summary>
+public static class ScriptParser
+{
+    /// <summary>Seconds a single wait may ask for: a day is already far past any sensible script.</summary>
+    public const double MaxWaitSeconds = 86400;
+
+    public const string CommandList = "wait, tap car, tap ui, tap space, tap at, key, dump, screenshot, quit";
+
+    /// <summary>Reads a script file; false with a message per problem (the file, or each bad line).</summary>
+    public static bool TryLoad(string path, out List<ScriptCommand> commands, out List<string> errors)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            commands = [];
+            errors = [$"cannot read the script {path}: {e.Message}"];
+            return false;
+        }
+        return TryParse(text, System.IO.Path.GetFileName(path), out commands, out errors);
+    }
+
+    /// <summary>Reads a whole script; <paramref name="source"/> names it in the messages.</summary>
+    public static bool TryParse(string text, string source, out List<ScriptCommand> commands, out List<string> errors)
+    {
+        commands = [];
+        errors = [];
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (!TryParseLine(lines[i], i + 1, out var command, out string error)) errors.Add($"{source} line {i + 1}: {error}");
+            else if (command is { } c) commands.Add(c);
+        }
+        return errors.Count == 0;
+    }
+
+    /// <summary>Reads one line. A blank or comment line gives true and no command; a bad line gives false and the reason.</summary>
+    public static bool TryParseLine(string line, int lineNumber, out ScriptCommand? command, out string error)
+    {
+        command = null;
+        error = "";
+        var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (words.Length == 0 || words[0].StartsWith('#')) return true;
+
+        string verb = words[0].ToLowerInvariant();
+        switch (verb)
+        {
+            case "wait":
+                if (!Count(words, 2, "wait SECONDS", out error)) return false;
+                if (!TryNumber(words[1], out double seconds) || seconds < 0 || seconds > MaxWaitSeconds)
+                {
+                    error = $"wait needs a number of seconds from 0 to {MaxWaitSeconds}, not '{words[1]}'";
+                    return false;
+                }
+                command = new ScriptCommand(lineNumber, ScriptCommandKind.Wait) { Seconds = seconds };
+                return true;
+            case "tap":
+                return TryTap(words, lineNumber, out command, out error);
+            case "key":
+                if (!Count(words, 2, "key NAME", out error)) return false;
+                if (!TryKey(words[1], out var key))
+                {
+                    error = $"unknown key '{words[1]}' (keys are named as Escape, Return, Space, A, Alpha1, F1, Left...)";
+                    return false;
+                }
+                command = new ScriptCommand(lineNumber, ScriptCommandKind.Key) { Key = key };
+                return true;
+            case "dump":
+                if (!Count(words, 1, "dump", out error)) return false;
+                command = new ScriptCommand(lineNumber, ScriptCommandKind.Dump);
+                return true;
+            case "quit":
+                if (!Count(words, 1, "quit", out error)) return false;
+                command = new ScriptCommand(lineNumber, ScriptCommandKind.Quit);
+                return true;
+            case "screenshot":
+                return TryScreenshot(line, lineNumber, out command, out error);
+            default:
+                error = $"unknown command '{words[0]}' (the commands are {CommandList})";
+                return false;
+        }
+    }
+
+    private static bool TryTap(string[] words, int lineNumber, out ScriptCommand? command, out string error)
+    {
+        command = null;
+        string target = words.Length > 1 ? words[1].ToLowerInvariant() : "";
+        switch (target)
+        {
+            case "car" or "space":
+            {
+                string form = $"tap {target} INDEX";
+                if (!Count(words, 3, form, out error)) return false;
+                if (!int.TryParse(words[2], NumberStyles.None, CultureInfo.InvariantCulture, out int index))
+                {
+                    error = $"{form} needs a whole number of at least 0, not '{words[2]}'";
+                    return false;
+                }
+                var kind = target == "car" ? ScriptCommandKind.TapCar : ScriptCommandKind.TapSpace;
+                command = new ScriptCommand(lineNumber, kind) { Index = index };
+                return true;
+            }
+            case "ui":
+                if (!Count(words, 3, "tap ui NAME", out error)) return false;
+                command = new ScriptCommand(lineNumber, ScriptCommandKind.TapUi) { Name = words[2] };
+                return true;
+            case "at":
+                if (!Count(words, 4, "tap at X Y", out error)) return false;
+                if (!TryNumber(words[2], out double x) || !TryNumber(words[3], out double y) || x < 0 || y < 0)
+                {
+                    error = $"tap at needs two pixel positions of at least 0, not '{words[2]} {words[3]}'";
+                    return false;
+                }
+                command = new ScriptCommand(lineNumber, ScriptCommandKind.TapAt) { Point = new Vector2((float)x, (float)y) };
+                return true;
+            default:
+                error = words.Length > 1
+                    ? $"tap needs car, ui, space or at, not '{words[1]}'"
+                    : "tap needs car, ui, space or at";
+                return false;
+        }
+    }
+
+    private static bool TryScreenshot(string line, int lineNumber, out ScriptCommand? command, out string error)
+    {
+        command = null;
+        // The path is the rest of the line, so it may hold spaces.
+        string rest = line.Trim()["screenshot".Length..].Trim();
+        if (rest.Length == 0)
+        {
+            error = "screenshot needs a file name: screenshot FILE";
+            return false;
+        }
+        string full;
+        try
+        {
+            full = System.IO.Path.GetFullPath(rest);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = $"screenshot: '{rest}' is not a usable path ({e.Message})";
+            return false;
+        }
+        command = new ScriptCommand(lineNumber, ScriptCommandKind.Screenshot) { Path = full };
+        error = "";
+        return true;
+    }
+
+    private static bool Count(string[] words, int expected, string form, out string error)
+    {
+        error = "";
+        if (words.Length == expected) return true;
+        error = words.Length < expected ? $"something is missing: write {form}" : $"too many words after '{words[expected - 1]}': write {form}";
+        return false;
+    }
+
+    private static bool TryNumber(string text, out double value) =>
+        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+
+    private static bool TryKey(string name, out KeyCode key)
+    {
+        key = KeyCode.None;
+        switch (name.ToLowerInvariant())
+        {
+            case "enter": key = KeyCode.Return; return true;
+            case "esc" or "back": key = KeyCode.Escape; return true;
+        }
+        if (name.Length == 1 && char.IsAsciiDigit(name[0]))
+        {
+            key = KeyCode.Alpha0 + (name[0] - '0');
+            return true;
+        }
+        // Names only: a number would otherwise be taken as an enum value.
+        if (name.Length == 0 || !char.IsAsciiLetter(name[0])) return false;
+        return Enum.TryParse(name, ignoreCase: true, out key) && key is not KeyCode.None and not KeyCode.Count;
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Orvan.Engine;
+
+namespace Orvan.Desktop;
+
+/// <summary>
+/// Plays an automation script into a running game, at frame boundaries (the host calls
+/// <see cref="BeforeStep"/> before every engine step). A tap presses on one frame and
+/// releases on the next, through the engine's input like the mouse; a key likewise. The next
+/// command starts on the frame after the release. Time is simulated time: the unscaled time the
+/// engine stepped, whatever the wall clock did.
+/// </summary>
+public sealed class ScriptRunner
+{
+    /// <summary>Script taps use a pointer of their own, so a mouse in the window cannot move a held tap.</summary>
+    public const int PointerId = 1;
+
+    /// <summary>Simulated seconds a tap waits for its target to appear (a screen sliding in, a level loading).</summary>
+    public const double TargetTimeoutSeconds = 10;
+
+    private readonly IReadOnlyList<ScriptCommand> m_Commands;
+    private readonly string m_Source;
+    private readonly JsonLines m_Output;
+    private int m_Index;
+    private int m_Phase;
+    private double m_CommandTime;
+    private bool m_Stepped;
+    private Vector2 m_Point;
+    private string m_LastProblem = "";
+    private string? m_WaitingUi;
+
+    public ScriptRunner(IReadOnlyList<ScriptCommand> commands, string source, JsonLines output)
+    {
+        m_Commands = commands;
+        m_Source = source;
+        m_Output = output;
+    }
+
+    /// <summary>The script has ended: run to its last line, met a quit, or failed.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>Why the script failed, with its line; null while it has not.</summary>
+    public string? Error { get; private set; }
+
+    /// <summary>The line of the command running now (0 once finished).</summary>
+    public int CurrentLine => m_Index < m_Commands.Count ? m_Commands[m_Index].Line : 0;
+
+    /// <summary>What the running tap is waiting for, or empty.</summary>
+    public string WaitingFor => m_WaitingUi is { } name ? UiTarget.Explain(name) : m_LastProblem;
+
+    /// <summary>A screenshot asked for at this boundary: the host writes the next frame it draws to this path, then clears it.</summary>
+    public string? PendingScreenshot { get; set; }
+
+    /// <summary>Runs the script up to the next command that needs the game to step.</summary>
+    /// <param name="canScreenshot">The host draws, so a screenshot can be taken.</param>
+    public void BeforeStep(EngineLoop loop, bool canScreenshot)
+    {
+        if (m_Stepped) m_CommandTime += loop.Time.unscaledDeltaTime;
+        m_Stepped = true;
+        while (!Finished)
+        {
+            if (m_Index >= m_Commands.Count)
+            {
+                Finished = true;
+                return;
+            }
+            if (!Run(m_Commands[m_Index], loop, canScreenshot)) return;
+            Next();
+        }
+    }
+
+    /// <summary>Stops the script with an error naming the line it was on.</summary>
+    public void Fail(string message)
+    {
+        if (Finished) return;
+        int line = CurrentLine;
+        Error = line > 0 ? $"{m_Source} line {line}: {message}" : $"{m_Source}: {message}";
+        Finished = true;
+    }
+
+    private void Next()
+    {
+        m_Index++;
+        m_Phase = 0;
+        m_CommandTime = 0;
+        m_LastProblem = "";
+        m_WaitingUi = null;
+    }
+
+    /// <summary>Runs a command's next part; true when the command is done and the next may start at once.</summary>
+    private bool Run(in ScriptCommand c, EngineLoop loop, bool canScreenshot)
+    {
+        switch (c.Kind)
+        {
+            case ScriptCommandKind.Wait:
+                // Half a step of slack: summed frame times never land exactly on the seconds asked for.
+                return m_CommandTime + 0.5 * loop.Time.unscaledDeltaTime >= c.Seconds || c.Seconds == 0;
+            case ScriptCommandKind.Dump:
+                m_Output.WriteDump();
+                return true;
+            case ScriptCommandKind.Quit:
+                Finished = true;
+                return false;
+            case ScriptCommandKind.Screenshot:
+                if (!canScreenshot)
+                {
+                    Log.Warning($"{m_Source} line {c.Line}: screenshot is ignored headless: nothing is drawn, so no picture is written.");
+                    return true;
+                }
+                // The picture is of the frame stepped next, so the script holds until that frame is drawn.
+                if (m_Phase == 1) return true;
+                PendingScreenshot = c.Path;
+                m_Phase = 1;
+                return false;
+            case ScriptCommandKind.Key:
+                return RunKey(c, loop.Input);
+            default:
+                return RunTap(c, loop);
+        }
+    }
+
+    private bool RunKey(in ScriptCommand c, InputState input)
+    {
+        switch (m_Phase)
+        {
+            case 0:
+                input.KeyDown(c.Key);
+                m_Phase = 1;
+                return false;
+            case 1:
+                input.KeyUp(c.Key);
+                m_Phase = 2;
+                return false;
+            default:
+                return true;
+        }
+    }
+
+    private bool RunTap(in ScriptCommand c, EngineLoop loop)
+    {
+        switch (m_Phase)
+        {
+            case 0:
+                if (!TryTarget(c, loop, out m_Point, out string? problem, out bool final))
+                {
+                    // Interface elements explain themselves only when asked, so waiting on one allocates nothing.
+                    m_WaitingUi = problem is null ? c.Name : null;
+                    m_LastProblem = problem ?? "";
+                    if (final) Fail(problem ?? UiTarget.Explain(c.Name));
+                    else if (m_CommandTime >= TargetTimeoutSeconds)
+                        Fail($"{WaitingFor} after waiting {TargetTimeoutSeconds:0} s");
+                    return false;
+                }
+                m_WaitingUi = null;
+                m_LastProblem = "";
+                loop.Input.PointerDown(PointerId, m_Point);
+                m_Phase = 1;
+                return false;
+            case 1:
+                loop.Input.PointerUp(PointerId, m_Point);
+                m_Phase = 2;
+                return false;
+            default:
+                return true;
+        }
+    }
+
+    /// <summary>
+    /// The screen point to press. <paramref name="final"/> says waiting cannot help; a null
+    /// problem for an interface element means "ask <see cref="UiTarget.Explain"/>".
+    /// </summary>
+    private static bool TryTarget(in ScriptCommand c, EngineLoop loop, out Vector2 point, out string? problem, out bool final)
+    {
+        final = false;
+        switch (c.Kind)
+        {
+            case ScriptCommandKind.TapUi:
+                problem = null;
+                return UiTarget.Locate(c.Name, out point) == UiTarget.Status.Ready;
+            case ScriptCommandKind.TapCar:
+                // Cars appear when the level is set up; until then the lot is empty and waiting helps.
+                if (BoardProbe.TryCarScreenPoint(c.Index, out point, out problem)) return true;
+                final = BoardProbe.HasBoard;
+                return false;
+            case ScriptCommandKind.TapSpace:
+                if (BoardProbe.TrySpaceScreenPoint(c.Index, out point, out problem)) return true;
+                final = BoardProbe.HasBoard;
+                return false;
+            default:
+                point = c.Point;
+                var screen = loop.Screen;
+                if (point.X <= screen.width && point.Y <= screen.height)
+                {
+                    problem = "";
+                    return true;
+                }
+                problem = $"({point.X}, {point.Y}) is outside the {screen.width}x{screen.height} screen";
+                final = true;
+                return false;
+        }
+    }
+}

@@ -1,0 +1,186 @@
+using System.Globalization;
+using System.Numerics;
+using Orvan.Engine;
+using Orvan.Engine.Tweening;
+
+namespace Orvan;
+
+/// <summary>A car of the lot: its colour and size, its home place, and its motions.</summary>
+public class Car : _BaseBehaviour
+{
+    public const string TAG = "Car";
+
+    public int id;
+    public int idColor;
+    public CarRenderer carRenderer = null!;
+    public CarSlots carSlots = null!;
+    public CarCollider carCollider = null!;
+
+    /// <summary>Kinematic while the car stands; dynamic only for a bump.</summary>
+    public RigidBody rb = null!;
+
+    /// <summary>Hidden for good once the car leaves the lot.</summary>
+    public SceneObject? roof;
+
+    public int direction;
+
+    /// <summary>Home position in the parent's frame, where a bump returns the car.</summary>
+    public Vector3 carPosition;
+
+    /// <summary>Home orientation in world space.</summary>
+    public Quaternion carRotation = Quaternion.Identity;
+
+    public float moveSpeed = 6f;
+
+    /// <summary>Duration of the last path motion, also used for the shrink when leaving the lot.</summary>
+    public float totalMoveTime;
+
+    public bool isCrashing;
+    public CarAnimator? anim;
+
+    /// <summary>Where the bump effect is shown.</summary>
+    public Transform? posCarHit;
+
+    /// <summary>The side probes, active only during a bump.</summary>
+    public SceneObject? ColliderCheckCarHit;
+
+    public bool isMoving;
+    public bool isInParking;
+    public bool isShuffled;
+    public bool isDone;
+    public Vector3[] paths = [];
+
+    private static readonly List<RaycastHit> s_Hits = [];
+    private bool m_Destroying;
+    private string? m_MoveId, m_RotateId, m_GetHitId, m_RemoveId, m_ScaleId;
+
+    public string TweenMoveID => m_MoveId ??= IdText() + "Move";
+    public string TweenRotateID => m_RotateId ??= IdText() + "Rotate";
+    public string TweenGetHitID => m_GetHitId ??= IdText() + "GetHit";
+    public string TweenRemoveID => m_RemoveId ??= IdText() + "Remove";
+    public string TweenScaleID => m_ScaleId ??= IdText() + "Scale";
+
+    public void Init(int idCar, int colorID)
+    {
+        ColliderCheckCarHit?.SetActive(false);
+        id = idCar;
+        idColor = colorID;
+        carCollider.Init(OnCarClick);
+        carSlots.Init(this);
+        SetColorById(colorID);
+    }
+
+    /// <summary>Shows another colour's texture; <see cref="idColor"/>, which the matching uses, stays.</summary>
+    public void SetColorById(int idClr) => carRenderer.SetColor(Config?.carConfig?.GetSkinCar(carSlots.TotalSlot, idClr));
+
+    public void PlayAnimScale() => anim?.Play(CarAnimator.PERSON_IN);
+
+    public void SetLocalPosition(Vector3 position)
+    {
+        carPosition = position;
+        transform.localPosition = position;
+    }
+
+    public void SetRotation(Quaternion quaternion) => carRotation = quaternion;
+
+    /// <summary>Back home after a bump: kinematic and still, at the stored place and orientation.</summary>
+    public void ResetPosition(bool hasPosition = false)
+    {
+        rb.isKinematic = true;
+        rb.velocity = Vector3.Zero;
+        rb.angularVelocity = Vector3.Zero;
+        transform.localPosition = carPosition;
+        transform.rotation = carRotation;
+    }
+
+    /// <summary>Sweeps ahead for another car; the first one found is made dynamic so the bump can push it.</summary>
+    public bool CheckHaveCarAhead()
+    {
+        var box = carCollider.boxCollider;
+        float lotScale = CarGroup is { } lot ? lot.transform.localScale.X : 1f;
+        float radius = (box?.size.X ?? 1f) * 0.5f * transform.localScale.X * lotScale;
+        var origin = transform.position + Vector3.UnitY * 0.5f;
+        s_Hits.Clear();
+        Physics.SphereCastAll(origin, radius, transform.forward, s_Hits, 100f);
+        for (int i = 0; i < s_Hits.Count; i++)
+        {
+            var other = s_Hits[i].collider.GetComponentInParent<Car>();
+            if (other is null || ReferenceEquals(other, this)) continue;
+            carCollider.carHit = other;
+            other.rb.isKinematic = false;
+            s_Hits.Clear();
+            return true;
+        }
+        s_Hits.Clear();
+        return false;
+    }
+
+    /// <summary>Drives along world points at <see cref="moveSpeed"/>, facing the way, at constant height.</summary>
+    public void CreateMovementTween(Vector3[] movePath, Action? onEnd = null)
+    {
+        OnStopCarMovement();
+        isMoving = true;
+        totalMoveTime = MathHelper.CalculatePathDistance(movePath) / moveSpeed;
+        var tween = transform.TweenPath(movePath, totalMoveTime).SetOptions(false, AxisConstraint.Y).SetSamples(10)
+            .SetLookAhead(0.01f).SetId(TweenMoveID).SetEase(Ease.Linear).OnComplete(() =>
+            {
+                isMoving = false;
+                isInParking = true;
+                onEnd?.Invoke();
+            });
+        TweenControl.GetInstance().AddTweener(transform, tween);
+    }
+
+    /// <summary>Turns towards <paramref name="toPos"/> and glides there in a straight line.</summary>
+    public void MoveTo(Vector3 toPos, float time, Action? onEnd = null)
+    {
+        OnStopCarMovement();
+        var dir = toPos - transform.position;
+        if (dir.LengthSquared() > 1e-8f) transform.LookAt(toPos);
+        var tween = transform.TweenPosition(toPos, time).SetId(TweenMoveID).SetEase(Ease.Linear);
+        if (onEnd is not null) tween.OnComplete(onEnd);
+        TweenControl.GetInstance().AddTweener(transform, tween);
+    }
+
+    public void OnStopCarMovement()
+    {
+        isMoving = false;
+        Tweens.KillId(TweenMoveID);
+        Tweens.KillId(TweenRotateID);
+        Tweens.KillId(TweenScaleID);
+    }
+
+    /// <summary>Removes the car with its passengers.</summary>
+    public void OnDestroyMe()
+    {
+        if (m_Destroying) return;
+        m_Destroying = true;
+        id = -1;
+        carSlots?.OnResetAll();
+        OnStopCarMovement();
+        Destroy(sceneObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_Destroying) return;
+        m_Destroying = true;
+        id = -1;
+        carSlots?.OnResetAll();
+        OnStopCarMovement();
+    }
+
+    /// <summary>The tap handler; the board controller decides what a tap does.</summary>
+    public void OnCarClick() => Locator.GamePlayInGame?.OnCarClick(this);
+
+    /// <summary>World points from the car to the road line.</summary>
+    public List<Vector3> GetPathToRoad(out bool isRight)
+    {
+        var board = Locator.GamePlayInGame;
+        if (board is not null) return board.GetPathToRoad(this, out isRight);
+        isRight = false;
+        return [transform.position];
+    }
+
+    private string IdText() => sceneObject.GetInstanceID().ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Orvan.Engine;
+
+namespace Orvan;
+
+/// <summary>The paths a car drives, built from three guide lines: the road, the lot's sides and the lot's lower edge.</summary>
+public sealed partial class GamePlayInGame
+{
+    /// <summary>How far outside the lot the side and lower guide lines run.</summary>
+    public const float LOT_MARGIN = 1f;
+
+    /// <summary>World points from the car to the road line.</summary>
+    public List<Vector3> GetPathToRoad(Car car, out bool isRight)
+    {
+        var bounds = CarGroup?.bounds ?? default;
+        var r = RoadPosition;
+        var p = car.transform.position;
+        var f = car.transform.forward;
+        var path = new List<Vector3>(5) { p };
+        isRight = p.X >= r.X;
+
+        float minX = bounds.min.X - LOT_MARGIN, maxX = bounds.max.X + LOT_MARGIN;
+        if (MathHelper.LineVectorIntersection(out var hit, new Vector3(r.X - 20, r.Y, r.Z), Vector3.UnitX, p, f)
+            && hit.X >= minX && hit.X <= maxX)
+        {
+            path.Add(hit);
+            return path;
+        }
+
+        if (!MathHelper.ApproximatelyEqual(f.X, 0f)) isRight = f.X >= 0;
+        float x = isRight ? maxX : minX;
+        var sideOnRoad = new Vector3(x, r.Y, r.Z);
+        if (MathHelper.LineVectorIntersection(out hit, sideOnRoad, -Vector3.UnitZ, p, f) && hit.Z >= bounds.min.Z - LOT_MARGIN)
+        {
+            path.Add(hit);
+            path.Add(sideOnRoad);
+            return path;
+        }
+
+        var corner = new Vector3(x, 0, bounds.min.Z - LOT_MARGIN);
+        if (MathHelper.LineVectorIntersection(out hit, corner, -Vector3.UnitX, p, f)) path.Add(hit);
+        path.Add(corner);
+        path.Add(sideOnRoad);
+        return path;
+    }
+
+    /// <summary>World points from the car in the lot to the parking space.</summary>
+    public Vector3[] GetPathForCar(Car car, ParkingSlot slot)
+    {
+        var path = GetPathToRoad(car, out _);
+        var r = RoadPosition;
+        var spacePos = slot.transform.position;
+        if (!MathHelper.LineVectorIntersection(out var q, new Vector3(r.X - 20, r.Y, r.Z), Vector3.UnitX, spacePos, slot.transform.forward))
+            q = new Vector3(spacePos.X, r.Y, r.Z);
+        AddToPath(path, q);
+        path.Add(spacePos);
+        return [.. path];
+    }
+
+    /// <summary>World points from a parked car off the board.</summary>
+    public Vector3[] GetPathForCarExit(Car car)
+    {
+        var p = car.transform.position;
+        var r = RoadPosition;
+        float endX = RandomSource.Range(0, 2) == 0 ? -10f : 10f;
+        return [p, p + new Vector3(0, 0, -0.5f), new Vector3(p.X, r.Y, r.Z), new Vector3(endX, r.Y, r.Z)];
+    }
+
+    /// <summary>Sends a full car away; the end test runs when it has left.</summary>
+    public void ExitCar(Car car)
+    {
+        car.CreateMovementTween(GetPathForCarExit(car), () =>
+        {
+            car.isDone = true;
+            car.sceneObject.SetActive(false);
+            CheckGameOver();
+        });
+        if (Config.soundConfig?.carRun is { } clip) soundController?.PlaySound(new AudioInfo(clip, false));
+    }
+
+    // Close to the space's road point the car turns at the midpoint, else one unit before it.
+    internal static void AddToPath(List<Vector3> path, Vector3 q)
+    {
+        var last = path[^1];
+        var d = q - last;
+        float length = d.Length();
+        path.Add(length <= 2f ? (last + q) / 2f : q - d / length);
+        path.Add(q);
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Orvan.Engine;
+using Orvan.Engine.Tweening;
+
+namespace Orvan;
+
+/// <summary>A passenger: a coloured figure that waits in the queue, walks to a car and hops into its seat.</summary>
+public class Person : _BaseBehaviour
+{
+    /// <summary>The passenger boards only a car of this colour.</summary>
+    public int idColor;
+
+    private MeshRenderer? meshRenderer;
+
+    private PersonAnimator? anim;
+
+    /// <summary>Walking speed in units per second.</summary>
+    public float moveSpeed = 8f;
+
+    /// <summary>Duration of the last walk.</summary>
+    public float totalMoveTime;
+
+    public bool isMoving;
+
+    /// <summary>Landed in its seat.</summary>
+    public bool isOnBus;
+
+    public PersonOutline? outLine;
+
+    private PersonState state = PersonState.Idle;
+
+    private string? m_MoveId;
+    private string? m_RotateId;
+    private string? m_ScaleId;
+
+    public string TweenMoveID => m_MoveId ??= sceneObject.GetInstanceID().ToString(System.Globalization.CultureInfo.InvariantCulture) + "Move";
+
+    public string TweenRotateID => m_RotateId ??= sceneObject.GetInstanceID().ToString(System.Globalization.CultureInfo.InvariantCulture) + "Rotate";
+
+    public string TweenScaleID => m_ScaleId ??= sceneObject.GetInstanceID().ToString(System.Globalization.CultureInfo.InvariantCulture) + "Scale";
+
+    public PersonState State
+    {
+        get => state;
+        set
+        {
+            if (value == state) return;
+            var look = Anim;
+            look?.ResetTrigger(PersonAnimator.TriggerName(state));
+            state = value;
+            look?.SetTrigger(PersonAnimator.TriggerName(state));
+        }
+    }
+
+    private PersonAnimator? Anim => anim ??= GetComponentInChildren<PersonAnimator>(true);
+
+    private MeshRenderer? Body => meshRenderer ??= Anim?.body;
+
+    protected override void Awake()
+    {
+        anim ??= GetComponentInChildren<PersonAnimator>(true);
+        meshRenderer ??= anim?.body;
+        outLine ??= GetComponentInChildren<PersonOutline>(true);
+    }
+
+    /// <summary>
+    /// Sets the colour; at level creation, after losses, the highest colours are merged downwards the
+    /// same way the lot's cars are, so passengers and seats still add up.
+    /// </summary>
+    public void Init(int colorId, bool isInit, int maxIdClr)
+    {
+        int colour = colorId;
+        int loseCount = GamePlay?.loseCount ?? 0;
+        if (isInit && loseCount > 0)
+        {
+            int cap = loseCount <= 3 ? maxIdClr - 1 : maxIdClr - 2;
+            if (colour < 0) colour = 0;
+            if (colour > cap) colour = cap;
+        }
+        idColor = colour;
+        isOnBus = false;
+        ShowColour(colour);
+        State = PersonState.Idle;
+    }
+
+    /// <summary>Shows another colour's look without changing who the passenger may board.</summary>
+    public void SetColorFake(int colorId) => ShowColour(colorId);
+
+    private void ShowColour(int colorId)
+    {
+        var body = Body;
+        if (body is not null) body.material.mainTexture = Config?.carConfig?.GetPersonSkin(colorId);
+        Anim?.SetMark(colorId);
+    }
+
+    public void OnStopMovement()
+    {
+        isMoving = false;
+        State = PersonState.Idle;
+        Tweens.KillId(TweenMoveID);
+        Tweens.KillId(TweenRotateID);
+        Tweens.KillId(TweenScaleID);
+    }
+
+    public void InitOutLine() => outLine?.SetEnabled(false);
+
+    /// <summary>Called when a walk ends; the outline is left as the queue set it.</summary>
+    public void CheckOutLine() { }
+
+    public void SetOutLine(bool isOn) => outLine?.SetEnabled(isOn);
+
+    public void LocalMoveTo(Vector3 toPos, Action? onEnd = null)
+    {
+        OnStopMovement();
+        totalMoveTime = Vector3.Distance(transform.localPosition, toPos) / moveSpeed;
+        State = PersonState.Run;
+        var tween = transform.TweenLocalPosition(toPos, totalMoveTime).SetId(TweenMoveID).SetEase(Ease.Linear)
+            .OnComplete(() => EndWalk(onEnd));
+        TweenControl.GetInstance().AddTweener(transform, tween);
+    }
+
+    public void LocalMoveTo(Vector3[] movePath, Action? onEnd = null)
+    {
+        OnStopMovement();
+        totalMoveTime = MathHelper.CalculatePathDistance(movePath) / moveSpeed;
+        State = PersonState.Run;
+        var tween = transform.TweenLocalPath(movePath, totalMoveTime).SetOptions(false).SetSamples(10)
+            .SetId(TweenMoveID).SetEase(Ease.Linear).OnComplete(() => EndWalk(onEnd));
+        TweenControl.GetInstance().AddTweener(transform, tween);
+    }
+
+    /// <summary>Walks along world points, then hops onto <paramref name="seat"/>; the hop's end is the landing.</summary>
+    public void CreateMovementTween(Vector3[] movePath, Transform? seat, Action? onEnd = null)
+    {
+        isOnBus = false;
+        OnStopMovement();
+        totalMoveTime = MathHelper.CalculatePathDistance(movePath) / moveSpeed;
+        State = PersonState.Run;
+        var tween = transform.TweenPath(movePath, totalMoveTime).SetOptions(false).SetSamples(10).SetLookAhead(0.01f)
+            .SetId(TweenMoveID).SetEase(Ease.Linear).OnComplete(() => JumpToSeat(seat, onEnd));
+        TweenControl.GetInstance().AddTweener(transform, tween);
+    }
+
+    private void JumpToSeat(Transform? seat, Action? onEnd)
+    {
+        State = PersonState.Jump;
+        var target = seat is null || seat.IsDestroyed ? transform.position : seat.position;
+        // Built here rather than through the tween control's jump so that it carries the Move id
+        // and a stop kills it like the walk.
+        var jump = transform.TweenJump(target, 0.8f, 1, 0.2f, false).SetId(TweenMoveID).SetEase(Ease.Linear)
+            .OnComplete(() => EndWalk(onEnd));
+        TweenControl.GetInstance().AddSequence(transform, jump);
+    }
+
+    private void EndWalk(Action? onEnd)
+    {
+        CheckOutLine();
+        State = PersonState.Idle;
+        onEnd?.Invoke();
+    }
+
+    public void OnDestroyMe()
+    {
+        OnStopMovement();
+        Destroy(sceneObject);
+    }
+
+    protected override void OnDestroy() => OnStopMovement();
+}

@@ -1,0 +1,20 @@
+using Orvan.Engine;
+
+namespace Orvan;
+
+/// <summary>The highlight ring drawn around a passenger's feet: the front of the queue wears it.</summary>
+public class PersonOutline : Behaviour
+{
+    /// <summary>The ring object switched with the outline.</summary>
+    public SceneObject? ring;
+
+    private bool m_On = true;
+
+    public bool IsOn => m_On;
+
+    public void SetEnabled(bool isOn)
+    {
+        m_On = isOn;
+        ring?.SetActive(isOn);
+    }
+}

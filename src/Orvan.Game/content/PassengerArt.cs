@@ -1,0 +1,104 @@
+using System.Numerics;
+using Orvan.Engine;
+
+namespace Orvan.Content;
+
+/// <summary>
+/// The passenger figure: legs, body and arms in one mesh that takes the colour texture, a head,
+/// the colour's shape on top of the head (read from above), and a highlight ring at the feet.
+/// About 0.56 units tall and 0.26 wide, so neighbours 0.3 apart in the queue do not touch.
+/// </summary>
+public static class PassengerArt
+{
+    public static readonly Color Skin = new(0.98f, 0.8f, 0.66f);
+    public static readonly Color MarkInk = new(0.12f, 0.12f, 0.16f);
+    public static readonly Color RingColor = new(1f, 0.97f, 0.72f);
+
+    private const float MARK_SIZE = 0.13f;
+
+    private static readonly Lazy<Mesh> s_Body = new(BuildBody);
+    private static readonly Lazy<Mesh> s_Head = new(BuildHead);
+    private static readonly Lazy<Mesh> s_Ring = new(BuildRing);
+    private static readonly Material s_HeadMaterial = new(Skin, "PassengerHead");
+    private static readonly Material s_MarkMaterial = new(MarkInk, "PassengerMark");
+    private static readonly Material s_RingMaterial = new(RingColor, "PassengerRing") { unlit = true };
+
+    public static readonly Template Template = Template.Create("Person", Build);
+
+    /// <summary>The colour's shape for the head; shared meshes, so swapping costs nothing.</summary>
+    public static Mesh MarkMesh(int colorId) => MarkShapes.MeshFor(BoardPalette.GetMark(colorId));
+
+    private static void Build(SceneObject root)
+    {
+        var outline = root.AddComponent<PersonOutline>();
+        var ring = new SceneObject("Ring");
+        ring.transform.SetParent(root.transform, false);
+        var ringRenderer = ring.AddComponent<MeshRenderer>();
+        ringRenderer.mesh = s_Ring.Value;
+        ringRenderer.material = s_RingMaterial;
+        outline.ring = ring;
+
+        var figure = new SceneObject("Figure");
+        figure.transform.SetParent(root.transform, false);
+        var look = figure.AddComponent<PersonAnimator>();
+        look.figure = figure.transform;
+
+        var body = Part("Body", figure.transform, s_Body.Value, new Material(Color.white, "PassengerBody"));
+        Part("Head", figure.transform, s_Head.Value, s_HeadMaterial);
+        var mark = Part("Mark", figure.transform, MarkMesh(0), s_MarkMaterial);
+        mark.transform.localPosition = new Vector3(0f, 0.562f, 0f);
+        mark.transform.localScale = new Vector3(MARK_SIZE, 1f, MARK_SIZE);
+        look.body = body;
+        look.mark = mark;
+
+        root.AddComponent<Person>();
+    }
+
+    private static MeshRenderer Part(string name, Transform parent, Mesh mesh, Material material)
+    {
+        var obj = new SceneObject(name);
+        obj.transform.SetParent(parent, false);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+        renderer.material = material;
+        return renderer;
+    }
+
+    // The texture tints everything; legs and arms are a shade darker than the coat.
+    private static Mesh BuildBody()
+    {
+        var b = new MeshBuilder();
+        var limb = new Color(0.72f, 0.72f, 0.76f);
+        Primitives.AddBox(b, new Vector3(-0.045f, 0.08f, 0f), new Vector3(0.065f, 0.16f, 0.075f), limb);
+        Primitives.AddBox(b, new Vector3(0.045f, 0.08f, 0f), new Vector3(0.065f, 0.16f, 0.075f), limb);
+        Primitives.AddCapsule(b, new Vector3(0f, 0.28f, 0f), 0.095f, 0.26f, 3, 12, Color.white);
+        Primitives.AddCapsule(b, new Vector3(-0.125f, 0.27f, 0f), 0.032f, 0.19f, 2, 8, limb);
+        Primitives.AddCapsule(b, new Vector3(0.125f, 0.27f, 0f), 0.032f, 0.19f, 2, 8, limb);
+        return b.Build("PassengerBody");
+    }
+
+    private static Mesh BuildHead()
+    {
+        var b = new MeshBuilder();
+        Primitives.AddSphere(b, new Vector3(0f, 0.47f, 0f), 0.085f, 8, 12, Color.white);
+        return b.Build("PassengerHead");
+    }
+
+    private static Mesh BuildRing()
+    {
+        var b = new MeshBuilder();
+        const int segments = 24;
+        const float outer = 0.16f, inner = 0.12f, y = 0.006f;
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
+            int o0 = b.AddVertex(new Vector3(MathF.Cos(a0) * outer, y, MathF.Sin(a0) * outer), Vector3.UnitY, Vector2.Zero);
+            int o1 = b.AddVertex(new Vector3(MathF.Cos(a1) * outer, y, MathF.Sin(a1) * outer), Vector3.UnitY, Vector2.Zero);
+            int i0 = b.AddVertex(new Vector3(MathF.Cos(a0) * inner, y, MathF.Sin(a0) * inner), Vector3.UnitY, Vector2.Zero);
+            int i1 = b.AddVertex(new Vector3(MathF.Cos(a1) * inner, y, MathF.Sin(a1) * inner), Vector3.UnitY, Vector2.Zero);
+            b.AddTriangle(o0, o1, i1);
+            b.AddTriangle(o0, i1, i0);
+        }
+        return b.Build("PassengerRing");
+    }
+}

@@ -1,0 +1,44 @@
+namespace Orvan;
+
+/// <summary>
+/// Where the level files are read from: the shipped "assets/levels" folder, or the folder given
+/// with --levels, so a designer can try levels without touching the shipped ones. The level
+/// loader asks <see cref="Find"/> for every file, with the same relative names either way
+/// ("1.json", "loop/3.json").
+/// </summary>
+public static class LevelFolder
+{
+    public const string ShippedFolder = "levels";
+
+    /// <summary>A folder used instead of the shipped levels (a full path), or null.</summary>
+    public static string? Override { get; set; }
+
+    /// <summary>The full path of a level file, or null when it does not exist or the name is not a plain relative one.</summary>
+    public static string? Find(string relative)
+    {
+        if (!AssetFiles.IsSafeRelative(relative)) return null;
+        if (Override is null) return AssetFiles.Find(ShippedFolder + "/" + relative);
+        var path = Path.Combine(Override, relative);
+        return File.Exists(path) ? Path.GetFullPath(path) : null;
+    }
+
+    /// <summary>The folder in use, or null when the shipped levels cannot be found.</summary>
+    public static string? Directory
+    {
+        get
+        {
+            if (Override is not null) return Override;
+            if (AssetFiles.Root is not null)
+            {
+                var inRoot = Path.Combine(AssetFiles.Root, ShippedFolder);
+                return System.IO.Directory.Exists(inRoot) ? Path.GetFullPath(inRoot) : null;
+            }
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "assets", ShippedFolder);
+                if (System.IO.Directory.Exists(candidate)) return candidate;
+            }
+            return null;
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Orvan.Engine;
+
+namespace Orvan;
+
+/// <summary>
+/// The level asked for on the command line (--level N). It is written into the player record as
+/// soon as the record has been loaded, before the main screen shows it or a level starts.
+/// </summary>
+public static class StartLevel
+{
+    /// <summary>The level to start from, or null to keep the saved one.</summary>
+    public static int? Level { get; set; }
+
+    /// <summary>Whether the level has been written (or there was none to write).</summary>
+    public static bool Applied { get; private set; }
+
+    /// <summary>Writes the level once the player record is loaded; call at frame boundaries until it answers true.</summary>
+    public static bool TryApply()
+    {
+        if (Applied) return true;
+        if (Level is not int level)
+        {
+            Applied = true;
+            return true;
+        }
+        // The dispatcher loads the record while it initialises; before that the pool holds no record of the save.
+        if (EventController.Instance is not { IsInitialised: true }) return false;
+        var player = Pool.Find<PlayerSecret>();
+        if (player is null) return false;
+        Log.Info($"Starting at level {level} (--level); the saved level was {player.level}.");
+        player.level = level;
+        Applied = true;
+        return true;
+    }
+
+    /// <summary>Forgets the request (between test runs).</summary>
+    public static void Reset()
+    {
+        Level = null;
+        Applied = false;
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Orvan.Engine;
+using Xunit;
+
+namespace Orvan.Desktop.Tests;
+
+public sealed class ScriptParserTests
+{
+    public static TheoryData<string, string> GoodLines => new()
+    {
+        { "wait 1", "wait 1" },
+        { "  WAIT   0.25  ", "wait 0.25" },
+        { "wait 0", "wait 0" },
+        { "tap car 0", "tap car 0" },
+        { "tap Car 12", "tap car 12" },
+        { "tap space 6", "tap space 6" },
+        { "tap ui btnPlay", "tap ui btnPlay" },
+        { "tap at 540 960.5", "tap at 540 960.5" },
+        { "key Escape", "key Escape" },
+        { "key esc", "key Escape" },
+        { "key enter", "key Return" },
+        { "key a", "key A" },
+        { "key 3", "key Alpha3" },
+        { "key f11", "key F11" },
+        { "dump", "dump" },
+        { "quit", "quit" },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void GoodLinesAreRead(string line, string expected)
+    {
+        Assert.True(ScriptParser.TryParseLine(line, 7, out var command, out string error), error);
+        Assert.NotNull(command);
+        Assert.Equal(7, command!.Value.Line);
+        Assert.Equal(expected, command.Value.Describe());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   \t ")]
+    [InlineData("# taps the first car")]
+    [InlineData("  #wait 5")]
+    public void BlankAndCommentLinesGiveNoCommand(string line)
+    {
+        Assert.True(ScriptParser.TryParseLine(line, 1, out var command, out _));
+        Assert.Null(command);
+    }
+
+    public static TheoryData<string, string[]> BadLines => new()
+    {
+        { "jump", ["unknown command 'jump'", "wait"] },
+        { "wait", ["something is missing", "wait SECONDS"] },
+        { "wait soon", ["wait", "'soon'"] },
+        { "wait -1", ["'-1'"] },
+        { "wait 1e400", ["'1e400'"] },
+        { "wait NaN", ["'NaN'"] },
+        { "wait 1 2", ["too many", "wait SECONDS"] },
+        { "tap", ["car, ui, space or at"] },
+        { "tap bus 1", ["'bus'"] },
+        { "tap car", ["tap car INDEX"] },
+        { "tap car first", ["'first'"] },
+        { "tap car -1", ["'-1'"] },
+        { "tap car 1.5", ["'1.5'"] },
+        { "tap space x", ["tap space INDEX", "'x'"] },
+        { "tap ui", ["tap ui NAME"] },
+        { "tap ui Play now", ["too many", "tap ui NAME"] },
+        { "tap at 10", ["tap at X Y"] },
+        { "tap at ten 20", ["'ten 20'"] },
+        { "tap at -5 20", ["'-5 20'"] },
+        { "key", ["key NAME"] },
+        { "key Hyper", ["unknown key 'Hyper'"] },
+        { "key 65", ["unknown key '65'"] },
+        { "key None", ["unknown key 'None'"] },
+        { "dump now", ["too many", "dump"] },
+        { "quit 0", ["too many", "quit"] },
+        { "screenshot", ["screenshot FILE"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadLines))]
+    public void BadLinesAreRefusedSayingWhy(string line, string[] named)
+    {
+        Assert.False(ScriptParser.TryParseLine(line, 3, out var command, out string error));
+        Assert.Null(command);
+        foreach (var part in named) Assert.Contains(part, error);
+    }
+
+    [Fact]
+    public void CommandsKeepTheirValues()
+    {
+        ScriptParser.TryParseLine("tap at 12.5 40", 1, out var at, out _);
+        ScriptParser.TryParseLine("wait 2.5", 2, out var wait, out _);
+        ScriptParser.TryParseLine("tap car 4", 3, out var car, out _);
+        ScriptParser.TryParseLine("key space", 4, out var key, out _);
+        ScriptParser.TryParseLine("screenshot shots/level one.png", 5, out var shot, out _);
+
+        Assert.Equal(new Vector2(12.5f, 40), at!.Value.Point);
+        Assert.Equal(2.5, wait!.Value.Seconds);
+        Assert.Equal((ScriptCommandKind.TapCar, 4), (car!.Value.Kind, car.Value.Index));
+        Assert.Equal(KeyCode.Space, key!.Value.Key);
+        // The path is the rest of the line, spaces and all, made absolute against the working folder.
+        Assert.Equal(Path.GetFullPath("shots/level one.png"), shot!.Value.Path);
+    }
+
+    [Fact]
+    public void AScriptIsReadWholeOrRefusedWithEveryBadLineNumbered()
+    {
+        const string good = "# start\r\ntap ui btnPlay\r\n\r\nwait 1\r\ndump\r\nquit\r\n";
+        Assert.True(ScriptParser.TryParse(good, "play.txt", out var commands, out var none));
+        Assert.Empty(none);
+        Assert.Equal([2, 4, 5, 6], commands.Select(c => c.Line));
+        Assert.Equal([ScriptCommandKind.TapUi, ScriptCommandKind.Wait, ScriptCommandKind.Dump, ScriptCommandKind.Quit], commands.Select(c => c.Kind));
+
+        const string bad = "tap ui btnPlay\nwait a bit\ndump\ntap car\n";
+        Assert.False(ScriptParser.TryParse(bad, "play.txt", out _, out var errors));
+        Assert.Equal(2, errors.Count);
+        Assert.StartsWith("play.txt line 2: ", errors[0]);
+        Assert.StartsWith("play.txt line 4: ", errors[1]);
+    }
+
+    [Fact]
+    public void AMissingFileIsAnErrorNotACrash()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "orvan-no-such-script-" + Guid.NewGuid().ToString("N") + ".txt");
+        Assert.False(ScriptParser.TryLoad(path, out var commands, out var errors));
+        Assert.Empty(commands);
+        Assert.Contains(path, Assert.Single(errors));
+    }
+}

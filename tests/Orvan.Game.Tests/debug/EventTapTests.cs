@@ -1,0 +1,45 @@
+using Orvan.Tests.Flow;
+using Orvan.Tests.Services;
+using Xunit;
+
+namespace Orvan.Tests.Debug;
+
+/// <summary>The automation hears every named event once, in the order they reach the stream.</summary>
+public sealed class EventTapTests : IDisposable
+{
+    private readonly StoreScope m_Store = new();
+    private readonly List<string> m_Heard = [];
+
+    public EventTapTests() => ServiceFixture.ResetRegistries();
+
+    public void Dispose()
+    {
+        ServiceFixture.ResetRegistries();
+        m_Store.Dispose();
+    }
+
+    [Fact]
+    public void EveryNameOfTheEventListIsKnownOnce()
+    {
+        var names = EventTap.KnownEvents;
+        Assert.Contains(EventList.SAVE_DATA, names);
+        Assert.Contains(EventList.GamePlay.LEVEL_WIN, names);
+        Assert.Contains(EventList.Service.INIT_DONE, names);
+        Assert.Contains(EventList.Leaderboard.SHOW_LEADERBOARD, names);
+        Assert.Equal(names.Count, names.Distinct().Count());
+    }
+
+    [Fact]
+    public void RaisedEventsAreReportedUntilTheTapIsDisposed()
+    {
+        using var fx = new ServiceFixture(m_Store);
+        var tap = EventTap.Start(m_Heard.Add);
+
+        EventController.RaiseEvent(EventList.GamePlay.LEVEL_WIN);
+        EventController.RaiseEvent(EventList.GamePlay.UPDATE_CURENCY);
+        tap.Dispose();
+        EventController.RaiseEvent(EventList.GamePlay.LEVEL_LOSE);
+
+        Assert.Equal([EventList.GamePlay.LEVEL_WIN, EventList.GamePlay.UPDATE_CURENCY], m_Heard);
+    }
+}
