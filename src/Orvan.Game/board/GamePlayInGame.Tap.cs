@@ -77,6 +77,8 @@ public sealed partial class GamePlayInGame
     private void OnVipLanded(Car car, ParkingSlot vip, SceneObject? balloon)
     {
         if (balloon is not null) Destroy(balloon);
+        // The VIP space hides 3 s after landing, often while its car still boards or drives off: the car must not hide with it.
+        car.transform.SetParent(vip.transform.parent, true);
         car.carRenderer?.OpenHood();
         BusStation?.GuestGetOnBus(true, car);
         isUseVipSlot = false;

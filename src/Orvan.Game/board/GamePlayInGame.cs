@@ -29,6 +29,9 @@ public sealed partial class GamePlayInGame : _BaseBehaviour, IGroup
     /// <summary>Fitted before the lot is built, since the lot measures the screen edges through the camera.</summary>
     public BoardCamera? boardCamera;
 
+    /// <summary>Refitted to each level's lot.</summary>
+    public LotFloor? lotFloor;
+
     public void LocateGroup() => Pool.Set(this);
 
     /// <summary>World position of the road; the road line runs through it along world x.</summary>
@@ -45,6 +48,7 @@ public sealed partial class GamePlayInGame : _BaseBehaviour, IGroup
         TweenControl.GetInstance().KillAllTweenTrans(transform);
         boardCamera?.Fit();
         Level?.SpawnLevel(level);
+        if (CarGroup is { } lot) lotFloor?.Fit(lot);
         Locator.ScreenInGame?.Show();
         if (PlayerData.level == 1)
         {

@@ -16,9 +16,9 @@ public class ParkingSlot : _BaseBehaviour, IPressHandler
     /// <summary>Taken at the moment of the tap, long before the car arrives.</summary>
     public Car? currentCar;
 
-    public int CurrentColor => currentCar is null ? -1 : currentCar.idColor;
+    public int CurrentColor => EngineObject.IsNull(currentCar) ? -1 : currentCar!.idColor;
 
-    public bool IsEmpty => currentCar is null;
+    public bool IsEmpty => EngineObject.IsNull(currentCar);
 
     public bool IsLock
     {

@@ -25,7 +25,7 @@ public static class BoardScene
     public static readonly Vector3 QueueHead = new(-3f, 0, 13.2f);
 
     public static readonly Color Grass = new(0.56f, 0.78f, 0.47f);
-    public static readonly Color LotFloor = new(0.62f, 0.64f, 0.68f);
+    public static readonly Color Paving = new(0.62f, 0.64f, 0.68f);
 
     public static GamePlayInGame Build()
     {
@@ -51,6 +51,10 @@ public static class BoardScene
         board.fxShuffle = BoosterSparkle(root.transform, "FxShuffle", LotPosition, new Color(1f, 0.85f, 0.35f));
         board.fxSort = BoosterSparkle(root.transform, "FxSort", QueueHead + new Vector3(2f, 0, 1.5f), new Color(0.55f, 0.85f, 1f));
         board.boardCamera = camera;
+        var floor = new SceneObject("LotFloor");
+        floor.transform.SetParent(root.transform, false);
+        board.lotFloor = floor.AddComponent<LotFloor>();
+        board.lotFloor.color = Paving;
         return board;
     }
 
@@ -75,7 +79,6 @@ public static class BoardScene
     {
         var b = new MeshBuilder();
         Primitives.AddBox(b, new Vector3(0, -0.2f, 8f), new Vector3(60f, 0.2f, 60f), Grass);
-        Primitives.AddRoundedBox(b, new Vector3(LotPosition.X, -0.1f, LotPosition.Z), new Vector3(11.2f, 0.1f, 9.4f), 0.6f, 4, LotFloor);
         var obj = new SceneObject("Ground");
         obj.transform.SetParent(parent, false);
         var renderer = obj.AddComponent<MeshRenderer>();

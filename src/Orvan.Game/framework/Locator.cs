@@ -1,15 +1,22 @@
+using Orvan.Engine;
+
 namespace Orvan;
 
-/// <summary>Shortcuts into <see cref="Pool"/> for the single objects of the two play scenes; null while their scene is not loaded.</summary>
+/// <summary>
+/// Shortcuts into <see cref="Pool"/> for the single objects of the two play scenes. The pool keeps
+/// an entry after its scene is unloaded, so a destroyed object is answered as null.
+/// </summary>
 public static class Locator
 {
-    public static GamePlayInGame? GamePlayInGame => Pool.Find<GamePlayInGame>();
+    public static GamePlayInGame? GamePlayInGame => Live<GamePlayInGame>();
 
-    public static ScreenInGame? ScreenInGame => Pool.Find<ScreenInGame>();
+    public static ScreenInGame? ScreenInGame => Live<ScreenInGame>();
 
-    public static ScreenLevelWin? ScreenLevelWin => Pool.Find<ScreenLevelWin>();
+    public static ScreenLevelWin? ScreenLevelWin => Live<ScreenLevelWin>();
 
-    public static ScreenLevelLose? ScreenLevelLose => Pool.Find<ScreenLevelLose>();
+    public static ScreenLevelLose? ScreenLevelLose => Live<ScreenLevelLose>();
 
-    public static ScreenMain? ScreenMain => Pool.Find<ScreenMain>();
+    public static ScreenMain? ScreenMain => Live<ScreenMain>();
+
+    private static T? Live<T>() where T : Component => Pool.Find<T>() is { IsDestroyed: false } found ? found : null;
 }

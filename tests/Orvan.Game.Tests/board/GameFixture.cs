@@ -48,6 +48,10 @@ internal sealed class GameFixture : IDisposable
 
     public PlayerSecret Player => Pool.Get<PlayerSecret>();
 
+    public GamePlayGroup PlayState => Pool.Find<GamePlayGroup>()!;
+
+    public Game State => Pool.Get<Game>();
+
     public GamePlayInGame Board => Locator.GamePlayInGame!;
 
     public CarGroup Lot => Pool.Find<CarGroup>()!;
@@ -156,6 +160,8 @@ internal sealed class GameFixture : IDisposable
     /// <summary>Presses and releases the pointer on the centre of the named interface button.</summary>
     public void TapButton(string name)
     {
+        // The interface learns what it shows at its next frame.
+        StepFrame();
         var all = new List<Orvan.Engine.UI.Button>();
         EngineLoop.Require().Scenes.FindAll(all);
         var button = all.First(b => b.name == name);

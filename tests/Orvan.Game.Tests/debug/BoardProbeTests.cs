@@ -72,13 +72,14 @@ public sealed class BoardProbeTests : IDisposable
     [Fact]
     public void TheDumpHoldsCarsSpacesQueueAndCounters()
     {
+        // A level's set-up frees every space, so the row is set up before a car parks.
+        m_Fx.Parking.Init(3);
         LotCar(3, 6, new Vector3(-2, 0, -3));
         var parked = m_Fx.Park(2, 1, 4);
         m_Lot.cars.Add(parked);
         BoardFixture.Seat(parked, 1);
         var walking = new SceneObject("Walking").AddComponent<Person>();
         parked.carSlots.AddPerson(walking);
-        m_Fx.Parking.Init(3);
         m_Fx.SpawnQueue(1, 1, 0);
         m_Fx.Play.moveCount = 4;
 

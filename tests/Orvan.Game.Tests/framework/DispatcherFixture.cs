@@ -32,9 +32,9 @@ public sealed class DispatcherFixture : IDisposable
             flow.transform.SetParent(root.transform);
             flow.AddComponent<SceneController>();
             Transform parent = root.transform;
-            foreach (var spec in probes)
+            foreach (var placement in probes)
             {
-                var names = spec.Split('/');
+                var names = placement.Split('/');
                 var under = root.transform;
                 for (int i = 0; i < names.Length - 1; i++) under = Probes[names[i]].transform;
                 var obj = new SceneObject(names[^1]);
