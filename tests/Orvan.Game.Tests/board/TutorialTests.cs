@@ -35,8 +35,8 @@ public sealed class TutorialTests
         }
 
         Assert.Equal(4, game.Board.countTut);
-        Assert.False(game.Board.handTut.activeSelf);
-        Assert.False(screen.tutorial.activeSelf);
+        Assert.False(game.Board.handTut!.activeSelf);
+        Assert.False(screen.tutorial!.activeSelf);
         game.Settle();
         game.Step(0.5f);
         Assert.Equal(1, game.Count(EventList.GamePlay.LEVEL_WIN));
