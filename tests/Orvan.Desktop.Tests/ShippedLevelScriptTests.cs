@@ -1,0 +1,52 @@
+using System.Text;
+using Xunit;
+
+namespace Orvan.Desktop.Tests;
+
+/// <summary>Shipped levels won by a script through the game's own command line, as a level designer would check them.</summary>
+public sealed class ShippedLevelScriptTests : IDisposable
+{
+    private static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(120);
+    private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "orvan-levels-" + Guid.NewGuid().ToString("N"));
+
+    public ShippedLevelScriptTests() => Directory.CreateDirectory(m_Dir);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(m_Dir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+
+    // Car indices as the dump lists them. Fixed waits cannot follow the board the way the in-process
+    // level tests do (they tap as soon as it settles), so only orders that leave slack run here.
+    public static TheoryData<int, int[]> WinningOrders => new()
+    {
+        { 1, [0, 1, 2, 3] },
+        { 2, [2, 3, 5, 0, 4, 1] },
+        { 3, [1, 0, 7, 2, 5, 4, 6, 3] },
+    };
+
+    [Theory]
+    [MemberData(nameof(WinningOrders))]
+    public void TheWrittenOrderWinsThroughAScript(int level, int[] order)
+    {
+        var script = new StringBuilder("tap ui btnPlay\nwait 2\n");
+        // Each car is given time to park, fill and leave before the next tap, as a careful player would.
+        foreach (int car in order) script.Append("tap car ").Append(car).Append("\nwait 3\n");
+        script.Append("wait 5\n");
+        string path = Path.Combine(m_Dir, $"level{level}.txt");
+        File.WriteAllText(path, script.ToString());
+
+        var r = DesktopApp.Run(s_Timeout, ["--headless", "--level", $"{level}", "--data-dir", Path.Combine(m_Dir, $"data{level}"), "--script", path]);
+
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        Assert.Contains("\"event\":\"GamePlay.LEVEL_WIN\"", r.StdOut);
+        Assert.DoesNotContain("\"event\":\"GamePlay.LEVEL_LOSE\"", r.StdOut);
+    }
+}
