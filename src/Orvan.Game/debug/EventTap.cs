@@ -1,40 +1,30 @@
 using System.Reflection;
-using R3;
 
 namespace Orvan;
 
 /// <summary>
-/// Listens to every event named in <see cref="EventList"/> on the event stream and reports its
-/// name, for the automation output. An event reaches the stream after its listeners, and a
-/// scene-bound event (a new game, going home) only once its scene has loaded.
+/// Reports the name of every event as it is raised, for the automation output: in raise order,
+/// whatever its name, and a scene-bound event (a new game, going home) when it is raised rather
+/// than when its scene has loaded.
 /// </summary>
 public sealed class EventTap : IDisposable
 {
-    private readonly List<IDisposable> m_Subscriptions = [];
+    private readonly Action<string> m_OnEvent;
 
-    private EventTap() { }
+    private EventTap(Action<string> onEvent) => m_OnEvent = onEvent;
 
     /// <summary>Every event name declared in <see cref="EventList"/> and its nested classes.</summary>
     public static IReadOnlyList<string> KnownEvents { get; } = CollectNames();
 
-    /// <summary>Calls <paramref name="onEvent"/> with the name of each event as it reaches the stream, until disposed.</summary>
+    /// <summary>Calls <paramref name="onEvent"/> with the name of each event as it is raised, until disposed.</summary>
     public static EventTap Start(Action<string> onEvent)
     {
-        var tap = new EventTap();
-        var names = KnownEvents;
-        for (int i = 0; i < names.Count; i++)
-        {
-            string name = names[i];
-            tap.m_Subscriptions.Add(EventRx<EventParam>.GetEvent(name).Subscribe(_ => onEvent(name)));
-        }
+        var tap = new EventTap(onEvent);
+        EventController.Raised += tap.m_OnEvent;
         return tap;
     }
 
-    public void Dispose()
-    {
-        for (int i = 0; i < m_Subscriptions.Count; i++) m_Subscriptions[i].Dispose();
-        m_Subscriptions.Clear();
-    }
+    public void Dispose() => EventController.Raised -= m_OnEvent;
 
     private static string[] CollectNames()
     {

@@ -32,6 +32,9 @@ public sealed partial class EventController : BaseBehaviour
 
     public bool IsInitialised => m_Listeners is not null;
 
+    /// <summary>Every event as it is raised, before the scene flow and the listeners see it (the automation prints these).</summary>
+    public static event Action<string>? Raised;
+
     /// <summary>Raises an event now; does nothing without a dispatcher.</summary>
     public static void RaiseEvent(string gameEvent, EventParam param = default)
     {
@@ -57,6 +60,7 @@ public sealed partial class EventController : BaseBehaviour
     /// <summary>Hands the event to the scene flow, which delivers it to the listeners and then to the stream.</summary>
     public void RaiseEventLocal(string gameEvent, EventParam param)
     {
+        Raised?.Invoke(gameEvent);
         var sceneFlow = Controllers.Get<SceneController>();
         Action deliver = () => Deliver(gameEvent, param);
         if (sceneFlow is null || sceneFlow.IsDestroyed)

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Orvan.Tests.Debug;
 
-/// <summary>The automation hears every named event once, in the order they reach the stream.</summary>
+/// <summary>The automation hears every event once, in the order they are raised.</summary>
 public sealed class EventTapTests : IDisposable
 {
     private readonly StoreScope m_Store = new();
@@ -41,5 +41,17 @@ public sealed class EventTapTests : IDisposable
         EventController.RaiseEvent(EventList.GamePlay.LEVEL_LOSE);
 
         Assert.Equal([EventList.GamePlay.LEVEL_WIN, EventList.GamePlay.UPDATE_CURENCY], m_Heard);
+    }
+
+    [Fact]
+    public void EventsOutsideTheListAreHeardToo()
+    {
+        // A button may raise any name it was given.
+        using var fx = new ServiceFixture(m_Store);
+        using var tap = EventTap.Start(m_Heard.Add);
+
+        EventController.RaiseEvent("Custom.BUTTON_EVENT");
+
+        Assert.Equal(["Custom.BUTTON_EVENT"], m_Heard);
     }
 }
