@@ -20,6 +20,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly LambertShader m_Shader;
     private readonly MeshCache m_Meshes = new();
     private readonly TextureCache m_Textures = new();
+
+    /// <summary>The textures uploaded so far; the interface and particles draw from the same ones.</summary>
+    public TextureCache Textures => m_Textures;
     private readonly GpuMaterial m_Material;
     private readonly Raylib_cs.Texture2D m_White;
 

@@ -21,7 +21,6 @@ public sealed class WindowHost(CommandLine options, Automation automation)
         SceneRenderer? scene = null;
         FpsOverlay? fps = null;
         AudioPlayer? audio = null;
-        TextureCache? overlayTextures = null;
         UiRenderer? ui = null;
         try
         {
@@ -32,9 +31,8 @@ public sealed class WindowHost(CommandLine options, Automation automation)
                 return 1;
             }
             fps = new FpsOverlay(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
-            overlayTextures = new TextureCache();
-            ui = new UiRenderer(overlayTextures);
-            var overlays = new Overlays(new ParticleRenderer(overlayTextures), ui, overlayTextures);
+            ui = new UiRenderer(scene.Textures);
+            var overlays = new Overlays(new ParticleRenderer(scene.Textures), ui);
             audio = AudioPlayer.Open();
             loop.Audio.HostPlaysOneShots = audio.IsReady;
             return RunFrames(loop, scene, overlays, fps, audio);
@@ -43,7 +41,6 @@ public sealed class WindowHost(CommandLine options, Automation automation)
         {
             audio?.Dispose();
             ui?.Dispose();
-            overlayTextures?.Dispose();
             fps?.Dispose();
             scene?.Dispose();
             Raylib.CloseWindow();
