@@ -1,4 +1,5 @@
 using System.Text;
+using Orvan.Testing;
 using Xunit;
 
 namespace Orvan.Desktop.Tests;
@@ -23,22 +24,14 @@ public sealed class ShippedLevelScriptTests : IDisposable
         }
     }
 
-    // Car indices as the dump lists them. Fixed waits cannot follow the board the way the in-process
-    // level tests do (they tap as soon as it settles), so only orders that leave slack run here.
-    public static TheoryData<int, int[]> WinningOrders => new()
-    {
-        { 1, [0, 1, 2, 3] },
-        { 2, [2, 3, 5, 0, 4, 1] },
-        { 3, [1, 0, 7, 2, 5, 4, 6, 3] },
-    };
-
     [Theory]
-    [MemberData(nameof(WinningOrders))]
+    [MemberData(nameof(WinningOrders.All), MemberType = typeof(WinningOrders))]
     public void TheWrittenOrderWinsThroughAScript(int level, int[] order)
     {
         var script = new StringBuilder("tap ui btnPlay\nwait 2\n");
-        // Each car is given time to park, fill and leave before the next tap, as a careful player would.
-        foreach (int car in order) script.Append("tap car ").Append(car).Append("\nwait 3\n");
+        // Each car is given time to park, fill and leave before the next tap, as a careful player would:
+        // a ten-seat bus filled from the back of the queue, or a garage's next car, takes up to about 7 s.
+        foreach (int car in order) script.Append("tap car ").Append(car).Append("\nwait 8\n");
         script.Append("wait 5\n");
         string path = Path.Combine(m_Dir, $"level{level}.txt");
         File.WriteAllText(path, script.ToString());

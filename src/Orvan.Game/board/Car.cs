@@ -60,6 +60,17 @@ public class Car : _BaseBehaviour
     public string TweenRemoveID => m_RemoveId ??= IdText() + "Remove";
     public string TweenScaleID => m_ScaleId ??= IdText() + "Scale";
 
+    /// <summary>The middle of the roof in world space: pressed there, the ray meets this car before any neighbour.</summary>
+    public Vector3 RoofCentre
+    {
+        get
+        {
+            var box = carCollider.sceneObject.GetComponent<BoxCollider>();
+            var local = box is null ? Vector3.Zero : box.center + new Vector3(0, box.size.Y * 0.5f, 0);
+            return transform.TransformPoint(local);
+        }
+    }
+
     public void Init(int idCar, int colorID)
     {
         ColliderCheckCarHit?.SetActive(false);

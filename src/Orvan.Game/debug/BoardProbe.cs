@@ -69,7 +69,7 @@ public static class BoardProbe
             problem = $"car {index} is not on the board (state {CarState(car)})";
             return false;
         }
-        if (TryProject(car.transform.position, out point, out problem)) return true;
+        if (TryProject(car.RoofCentre, out point, out problem)) return true;
         problem = $"car {index} {problem}";
         return false;
     }

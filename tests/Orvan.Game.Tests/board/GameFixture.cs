@@ -134,7 +134,7 @@ internal sealed class GameFixture : IDisposable
     public void TapCar(int index)
     {
         var car = Cars[index];
-        var at = ScreenPointOf(car.transform.position + new Vector3(0, 0.35f, 0));
+        var at = ScreenPointOf(car.RoofCentre);
         Loop.Loop.Input.PointerDown(0, at);
         StepFrame();
         Loop.Loop.Input.PointerUp(0, at);
