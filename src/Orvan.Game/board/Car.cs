@@ -65,7 +65,7 @@ public class Car : _BaseBehaviour
     {
         get
         {
-            var box = carCollider.sceneObject.GetComponent<BoxCollider>();
+            var box = sceneObject.GetComponent<BoxCollider>();
             var local = box is null ? Vector3.Zero : box.center + new Vector3(0, box.size.Y * 0.5f, 0);
             return transform.TransformPoint(local);
         }
