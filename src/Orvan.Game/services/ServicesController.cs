@@ -7,12 +7,18 @@ namespace Orvan;
 
 /// <summary>
 /// The services hub, first version: it owns the storage and JSON modules and flushes the stores
-/// on pause and quit. Analytics pushes only go to the log for now; ads, SDKs and the rest of the
-/// hub come with their own issues.
+/// on pause and quit. Analytics pushes only go to the log for now. The desktop build has no
+/// advert network: it runs as a build without adverts (interstitials never show, rewarded adverts
+/// pay at once); SDKs and the rest of the hub come with their own issues.
 /// </summary>
 public sealed class ServicesController : _BaseBehaviour, IController, IEventListener, IEventAwake, IEventStart,
     IEventUpdate, IEventPauseApp, IEventQuitApp
 {
+    public ServicesConfig config = new();
+
+    /// <summary>Real time since start-up of the last interstitial; -1 when none was shown.</summary>
+    public float lastFullAdsTime = -1f;
+
     private bool isInit;
     private bool isInitAwake;
 
@@ -59,6 +65,7 @@ public sealed class ServicesController : _BaseBehaviour, IController, IEventList
     public void BehaviourAwake()
     {
         if (isInitAwake) return;
+        config = ServicesConfig.Load();
         Init();
         isInitAwake = true;
     }
@@ -98,5 +105,50 @@ public sealed class ServicesController : _BaseBehaviour, IController, IEventList
         if (param is not null)
             foreach (var pair in param) text.Append(' ').Append(pair.Key).Append('=').Append(Convert.ToString(pair.Value, CultureInfo.InvariantCulture));
         Log.Info(text.ToString());
+    }
+
+    public bool IsRewardLoaded() => config.IsNoAds;
+
+    /// <summary>
+    /// A rewarded advert: <paramref name="close"/> grants the reward, <paramref name="skip"/> is the
+    /// failure path. Without adverts the reward is granted at once; when none is ready the player is told so.
+    /// </summary>
+    public void ShowRewardAds(Action? close, Action? skip, bool isResetInterCD)
+    {
+        if (config.IsNoAds)
+        {
+            close?.Invoke();
+            return;
+        }
+        if (!IsRewardLoaded())
+        {
+            Pool.Find<ToastGroup>()?.Notify?.ShowAdsNotReady();
+            return;
+        }
+        skip?.Invoke();
+    }
+
+    /// <summary>A paced interstitial; <paramref name="close"/> runs last whether one was shown or not.</summary>
+    public void ShowFullAdsWithTime(float timeCondition, string? position, Action? close)
+    {
+        if (!config.IsNoAds) Log.Info("Interstitial not available" + (position is null ? "" : " at " + position));
+        close?.Invoke();
+    }
+
+    /// <summary>Opens the privacy page in the system browser when an address is set.</summary>
+    public void OpenPrivacyPolicyURL()
+    {
+        if (!string.IsNullOrWhiteSpace(config.privacyPolicy)) Application.OpenURL(config.privacyPolicy);
+    }
+
+    /// <summary>Opens a message to support in the player's mail program.</summary>
+    public void SendEmail()
+    {
+        // The address is the configuration's; refuse anything that could add fields to the mail address line.
+        if (!System.Net.Mail.MailAddress.TryCreate(config.emailSupport, out var to) || to.Address != config.emailSupport.Trim()) return;
+        string subject = Application.productName + " Support";
+        string body = Application.productName + " version: " + Application.version + "\n\nHello, \n";
+        Application.OpenURL("mailto:" + to.Address
+            + "?subject=" + Uri.EscapeDataString(subject) + "&body=" + Uri.EscapeDataString(body));
     }
 }

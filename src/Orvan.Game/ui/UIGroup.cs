@@ -15,6 +15,11 @@ public partial class UIGroup : _BaseBehaviour, IGroup
     public Text? textHello;
     public Button? m_BtnSetting;
     public Image? hardIcon;
+    public SkeletonAnimOT? skeletonHardIcon;
+    public GroupGold? groupGold;
+
+    public ScreenLoading? ScreenLoading => Pool.Find<ScreenLoading>();
+    public PopupAdBreak? PopupAdBreak => Pool.Find<PopupAdBreak>();
 
     /// <summary>Every screen below the group, inactive ones included.</summary>
     public List<ScreenUI> ListScreen => SingleCreateIfNotExist(() =>
@@ -93,6 +98,16 @@ public partial class UIGroup : _BaseBehaviour, IGroup
             screens[i].SetShowOrder(0);
         }
     }
+
+    /// <summary>Shows or hides the top-bar controls; the hard-level badge only shows on hard levels.</summary>
+    public void CheckActiveRightTop(bool active)
+    {
+        m_BtnSetting?.sceneObject.SetActive(active);
+        hardIcon?.sceneObject.SetActive(active && IsHardLevel(PlayerData.level));
+    }
+
+    /// <summary>Every sixth level, starting at 2, is a hard one.</summary>
+    public static bool IsHardLevel(int level) => level % 6 == 2;
 
     public int CountScreenShowing()
     {

@@ -1,0 +1,26 @@
+namespace Orvan;
+
+/// <summary>Holds the toasts of the interface; all start hidden.</summary>
+public sealed class ToastGroup : _BaseBehaviour, IGroup
+{
+    private List<BaseToast> ListToast => SingleCreateIfNotExist(() =>
+    {
+        var list = new List<BaseToast>();
+        sceneObject.GetComponentsInChildren(list);
+        return list;
+    }, "ListToast")!;
+
+    public ToastNotify? Notify => SingleGetChild<ToastNotify>(includeInactive: true);
+
+    public void LocateGroup()
+    {
+        Pool.Set(this);
+        HideAllToast();
+    }
+
+    public void HideAllToast()
+    {
+        var toasts = ListToast;
+        for (int i = 0; i < toasts.Count; i++) toasts[i].Hide();
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Orvan.Engine;
+using Orvan.Engine.Tweening;
+using Orvan.Engine.UI;
+
+namespace Orvan;
+
+/// <summary>A message that fades in while it floats up and grows a little, then hides itself.</summary>
+public sealed class ToastNotify : BaseToast
+{
+    public const string ADS_NOT_READY = "The ads is not ready";
+
+    private RectTransform? Rect => SingleGet<RectTransform>();
+    private CanvasGroup? Group => SingleGet<CanvasGroup>();
+    private Text? Label => SingleGetChild<Text>(includeInactive: true);
+
+    public ToastNotify SetContent(string content)
+    {
+        if (Label is { } label) label.text = content;
+        return this;
+    }
+
+    /// <summary>Ignored while the toast is floating.</summary>
+    public override void Show()
+    {
+        if (IsShowing) return;
+        base.Show();
+        transform.localPosition = Vector3.Zero;
+        transform.localScale = Vector3.One;
+        var seq = Tweens.Sequence();
+        if (Group is { } group)
+        {
+            group.alpha = 0f;
+            seq.Join(group.TweenAlpha(1f, 0.5f).SetEase(Ease.InOutQuad));
+        }
+        seq.Join(transform.TweenPositionY(1f, 0.5f).SetEase(Ease.InOutQuad));
+        seq.Join(transform.TweenScale(1.1f, 1.2f).SetEase(Ease.OutQuad));
+        seq.OnComplete(Hide);
+    }
+
+    public void ShowAdsNotReady() => SetContent(ADS_NOT_READY).Show();
+}
