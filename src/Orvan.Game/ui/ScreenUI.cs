@@ -30,6 +30,9 @@ public class ScreenUI : ScreenBehaviour
     /// <summary>Whether the board pauses while this screen is up; only the in-level screen says no.</summary>
     public virtual bool IS_PAUSE_GAME => true;
 
+    /// <summary>The button Enter presses while this screen has the focus; none by default.</summary>
+    public virtual Button? MainButton => null;
+
     public virtual void LocateScreen()
     {
         Pool.Set(GetType(), this);
