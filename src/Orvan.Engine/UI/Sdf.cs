@@ -6,7 +6,7 @@ namespace Orvan.Engine.UI;
 /// Signed distances to simple shapes (negative inside), the building blocks of the generated
 /// interface sprites: distances give anti-aliased edges at any size for free.
 /// </summary>
-internal static class Sdf
+public static class Sdf
 {
     public static float Circle(Vector2 p, float radius) => p.Length() - radius;
 

@@ -7,7 +7,7 @@ namespace Orvan.Engine.UI;
 /// it, then turned into a texture. Points are given y up around <see cref="origin"/>, in units
 /// of <see cref="unitsPerPixel"/>, so shapes can be described at any resolution.
 /// </summary>
-internal sealed class SpriteCanvas
+public sealed class SpriteCanvas
 {
     private readonly float[] m_Premultiplied;
 

@@ -16,6 +16,7 @@ public static partial class SpriteFactory
     private static readonly Dictionary<int, Sprite> s_Circles = [];
     private static readonly Dictionary<(int, float), Sprite> s_Rings = [];
     private static readonly Dictionary<(IconShape, int), Sprite> s_Icons = [];
+    private static readonly Dictionary<(string, int), Sprite> s_Painted = [];
 
     /// <summary>A white rounded rectangle with its slicing border set, so it stretches to any size.</summary>
     public static Sprite RoundedRect(int radius) => RoundedRect(new RoundedRectStyle(radius));
@@ -88,6 +89,25 @@ public static partial class SpriteFactory
             DrawIcon(canvas, shape);
             var sprite = Sprite.Create(canvas.ToTexture($"ui-icon-{shape}-{size}"));
             s_Icons.Add(key, sprite);
+            return sprite;
+        }
+    }
+
+    /// <summary>
+    /// A picture of the caller's own, painted once per key into a square of <paramref name="size"/>
+    /// pixels described in -1..1 with y up, as the built-in icons are.
+    /// </summary>
+    public static Sprite Painted(string key, int size, Action<SpriteCanvas> paint)
+    {
+        CheckSize(size, nameof(size));
+        lock (s_Lock)
+        {
+            var cacheKey = (key, size);
+            if (s_Painted.TryGetValue(cacheKey, out var cached)) return cached;
+            var canvas = new SpriteCanvas(size, size, new Vector2(size * 0.5f, size * 0.5f), 2f / size);
+            paint(canvas);
+            var sprite = Sprite.Create(canvas.ToTexture($"ui-{key}-{size}"));
+            s_Painted.Add(cacheKey, sprite);
             return sprite;
         }
     }
