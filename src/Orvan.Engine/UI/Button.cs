@@ -15,6 +15,14 @@ public class Button : Selectable, IPointerClickHandler
         set => m_OnClick = value ?? new UIEvent();
     }
 
+    /// <summary>Clicks from code (a key), under the same rules as a pointer click; true when it clicked.</summary>
+    public bool Click()
+    {
+        if (!isActiveAndEnabled || !IsInteractable()) return false;
+        m_OnClick.Invoke();
+        return true;
+    }
+
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (!isActiveAndEnabled || !IsInteractable()) return;
