@@ -34,6 +34,7 @@ public static class GameScenes
         Child<GameController>("GameController", dispatcher);
         Child<UIController>("UIController", dispatcher);
         Child<LevelController>("LevelController", dispatcher);
+        Child<TutorialController>("TutorialController", dispatcher);
 
         var sound = new SceneObject("SoundController").AddComponent<SoundController>();
         sound.audioTemplate = TemplateLibrary.AudioTemplate;
@@ -45,6 +46,9 @@ public static class GameScenes
         group.canvasScaler = canvas.GetComponent<CanvasScaler>();
         group.eventSystem = UiKit.EventSystemObject().GetComponent<EventSystem>();
         BuildLoadingScreen(canvas.transform);
+        ConfettiArt.Build(canvas.transform);
+        group.groupGold = GoldCounterArt.Build(canvas.transform);
+        ToastArt.Build(canvas.transform);
     }
 
     private static void BuildLoadingScreen(Transform canvas)
@@ -80,6 +84,7 @@ public static class GameScenes
     {
         BoardScene.Build();
         BoardHud.Build();
+        new SceneObject("ClickPanel").AddComponent<_Orvan.ClickPanel>();
     }
 
     private static void PlayCamera()

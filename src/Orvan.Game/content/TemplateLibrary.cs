@@ -14,7 +14,7 @@ public static class TemplateLibrary
         garageObj = GarageTemplate.Template,
         personObj = PassengerArt.Template,
         fxBalloon = Shape("FxBalloon", Primitives.Sphere, new Vector3(0.6f), new Color(0.95f, 0.3f, 0.35f)),
-        fxClick = Shape("FxClick", Primitives.Sphere, new Vector3(0.2f), new Color(1f, 1f, 1f)),
+        fxClick = ClickEffectArt.Template,
         fxCarHit = Shape("FxCarHit", Primitives.Sphere, new Vector3(0.3f), new Color(1f, 0.85f, 0.3f)),
         emojPerson = Shape("EmojPerson", Primitives.Quad, new Vector3(0.4f), new Color(1f, 0.9f, 0.2f)),
     };

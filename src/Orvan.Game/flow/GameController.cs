@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvan.Engine;
 
 namespace Orvan;
@@ -46,9 +47,13 @@ public sealed class GameController : _BaseBehaviour, IController, IEventListener
                 break;
             case EventList.GamePlay.LEVEL_WIN:
                 OnGameOver(true);
+                Pool.Find<ConfettiGroup>()?.ShowConfetti();
                 break;
             case EventList.GamePlay.LEVEL_LOSE:
                 OnGameOver(false);
+                break;
+            case EventList.GamePlay.UPDATE_CURENCY:
+                Pool.Find<UIGroup>()?.groupGold?.UpdateGold();
                 break;
             case EventList.GamePlay.LEVEL_SKIP:
                 Locator.GamePlayInGame?.SetFinishPlay();
@@ -136,13 +141,24 @@ public sealed class GameController : _BaseBehaviour, IController, IEventListener
         });
     }
 
-    // The flying-coin counter is not built yet: the gold is added at once and the completion runs.
+    /// <summary>
+    /// The record takes the gold at once; the counter catches up as the coins land. Without a
+    /// counter the completion still runs, so whoever waits on it goes on.
+    /// </summary>
     private void OnAddGold(EventParam param, bool addGold)
     {
         int amount = param.p0 is null ? 0 : Convert.ToInt32(param.p0);
+        var from = param.p1 is Vector2 start ? start : Vector2.Zero;
+        var callback = param.p2 as Action;
         if (addGold) PlayerData.AddGold(amount, false);
-        EventController.RaiseEvent(EventList.GamePlay.UPDATE_CURENCY);
-        (param.p2 as Action)?.Invoke();
+        var gold = Pool.Find<UIGroup>()?.groupGold;
+        if (gold is null)
+        {
+            Log.Warning("GameController: no gold counter to fly the coins into.");
+            callback?.Invoke();
+            return;
+        }
+        gold.EffectCoinClaim(from, amount, PlayerData.gold, callback);
     }
 
     private void PushLevelEvent(string name) =>

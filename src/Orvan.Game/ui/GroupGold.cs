@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using Orvan.Engine;
 using Orvan.Engine.UI;
 
 namespace Orvan;
@@ -9,13 +7,20 @@ namespace Orvan;
 public sealed class GroupGold : _BaseBehaviour
 {
     public EffectCoinClaim? m_EffectCoinClaim;
+
+    /// <summary>The counter's coin icon; its anchored position is where the coins fly to.</summary>
     public RectTransform? m_TransCoinIcon;
+
     public Text? goldCountTMP;
+
+    /// <summary>Part of the counter's artwork; it does nothing when pressed.</summary>
     public Button? goldButton;
+
+    protected override void Start() => UpdateGold();
 
     public void UpdateGold()
     {
-        if (goldCountTMP is not null) goldCountTMP.text = PlayerData.gold.ToString(CultureInfo.InvariantCulture);
+        if (goldCountTMP is not null) goldCountTMP.text = StringHelper.GetNumber(PlayerData.gold);
     }
 
     public void SetActiveGroupGold(bool isActive)
@@ -27,13 +32,13 @@ public sealed class GroupGold : _BaseBehaviour
     /// <summary>Flies coins from <paramref name="posSpawn"/> into the counter, which counts up to <paramref name="endMoney"/>.</summary>
     public void EffectCoinClaim(Vector2 posSpawn, int moneyAdd, int endMoney, Action? callback)
     {
-        var end = m_TransCoinIcon?.anchoredPosition ?? Vector2.Zero;
         if (m_EffectCoinClaim is null || goldCountTMP is null)
         {
             UpdateGold();
             callback?.Invoke();
             return;
         }
+        var end = m_TransCoinIcon?.anchoredPosition ?? Vector2.Zero;
         m_EffectCoinClaim.SpawnEffect(posSpawn, goldCountTMP, end, moneyAdd, endMoney, callback);
         if (Config.soundConfig?.coinFly is { } clip) soundController?.PlaySound(new AudioInfo(clip, false));
     }

@@ -10,6 +10,13 @@ public sealed class ToastNotify : BaseToast
 {
     public const string ADS_NOT_READY = "The ads is not ready";
 
+    /// <summary>
+    /// How far the toast floats up, in canvas units. An overlay canvas measures the world in screen
+    /// pixels, so a rise to a fixed world height would sink it to the screen's bottom edge; a tenth
+    /// of the reference height reads as the small lift that is meant.
+    /// </summary>
+    public const float RISE = 192f;
+
     private RectTransform? Rect => SingleGet<RectTransform>();
     private CanvasGroup? Group => SingleGet<CanvasGroup>();
     private Text? Label => SingleGetChild<Text>(includeInactive: true);
@@ -33,10 +40,13 @@ public sealed class ToastNotify : BaseToast
             group.alpha = 0f;
             seq.Join(group.TweenAlpha(1f, 0.5f).SetEase(Ease.InOutQuad));
         }
-        seq.Join(transform.TweenPositionY(1f, 0.5f).SetEase(Ease.InOutQuad));
+        seq.Join(transform.TweenLocalPositionY(RISE, 0.5f).SetEase(Ease.InOutQuad));
         seq.Join(transform.TweenScale(1.1f, 1.2f).SetEase(Ease.OutQuad));
         seq.OnComplete(Hide);
+        TweenControl.GetInstance().AddSequence(transform, seq);
     }
 
     public void ShowAdsNotReady() => SetContent(ADS_NOT_READY).Show();
+
+    protected override void OnDestroy() => TweenControl.GetInstance().KillAllTweenTrans(transform);
 }
