@@ -16,6 +16,7 @@ public sealed class ButtonHelper : _BaseBehaviour
 
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
+    /// <summary>Interactivity, the button's own image and the stock badge; <paramref name="blackBlurBtn"/> has no effect.</summary>
     public void UpdateState(bool isActive, int numPool, bool blackBlurBtn)
     {
         SetInteractable(isActive);
@@ -44,15 +45,16 @@ public sealed class ButtonHelper : _BaseBehaviour
         iconAdd?.SetActive(activeAds);
     }
 
+    /// <summary>Greys every picture of the button, hidden ones included, or gives them back their own colours.</summary>
     public void DisableAllImgInBtn(bool isDisable)
     {
         var images = new List<Image>();
-        sceneObject.GetComponentsInChildren(images, includeInactive: true);
+        (btn?.sceneObject ?? sceneObject).GetComponentsInChildren(images, includeInactive: true);
         var tint = isDisable ? Grey : Color.white;
         for (int i = 0; i < images.Count; i++) images[i].color = tint;
     }
 
-    /// <summary>Replaces the click listeners with one that shows a rewarded advert; adverts are not wired in yet, so it never pays.</summary>
+    /// <summary>Replaces the click listeners with one that shows a rewarded advert and calls <paramref name="onWatchAdsDone"/> once it was watched.</summary>
     public void AddEventClick(bool isLockClickCondition, Action? onWatchAdsDone)
     {
         if (btn is null) return;
@@ -60,6 +62,7 @@ public sealed class ButtonHelper : _BaseBehaviour
         btn.onClick.AddListener(() =>
         {
             if (isLockClickCondition || !m_IsActive) return;
+            Services?.ShowRewardAds(onWatchAdsDone, null, false);
         });
     }
 
@@ -71,7 +74,7 @@ public sealed class ButtonHelper : _BaseBehaviour
 
     private void WriteStock(int numPool)
     {
-        if (txtPool is not null) txtPool.text = numPool <= 0 ? "" : numPool.ToString();
+        if (txtPool is not null) txtPool.text = numPool <= 0 ? "" : StringHelper.GetNumber(numPool);
         iconAdd?.SetActive(numPool <= 0);
     }
 }

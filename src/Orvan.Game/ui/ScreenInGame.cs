@@ -14,6 +14,9 @@ public class ScreenInGame : ScreenUI
     /// <summary>Boosters are offered from this level on.</summary>
     public const int BOOSTER_LEVEL = 2;
 
+    /// <summary>The animation the hard-level badge plays once when a hard level opens.</summary>
+    public const string HARD_BADGE_ANIMATION = "animation";
+
     public Text? txtLevel;
     public Button? btnRestart;
     public Button? btnLevelWin;
@@ -29,6 +32,9 @@ public class ScreenInGame : ScreenUI
 
     public override bool IS_PAUSE_GAME => false;
 
+    /// <summary>The board is played by tapping cars; Enter has nothing to press here.</summary>
+    public override Button? MainButton => null;
+
     protected override void Start()
     {
         SetEvent(btnRestart, OnRestart);
@@ -43,6 +49,8 @@ public class ScreenInGame : ScreenUI
     public override void Show()
     {
         base.Show();
+        // A restart shows the screen again while it is up, and the base show then skips this.
+        ShowButtonHideOnClick();
         int level = PlayerData.level;
         bool boosters = level >= BOOSTER_LEVEL;
         SetActive(btnShuffle, boosters);
@@ -51,9 +59,30 @@ public class ScreenInGame : ScreenUI
         UpdateUIHelper();
         tutVipSlot?.SetActive(false);
         objOutOfSpace?.SetActive(false);
-        UI?.hardIcon?.sceneObject.SetActive(level % 6 == 2);
-        btnRestart?.sceneObject.SetActive(true);
+        ShowHardBadge(UIGroup.IsHardLevel(level));
         SetLevel();
+    }
+
+    /// <summary>
+    /// The top bar's hard-level badge: on a hard level the still picture gives way to the animated
+    /// one for one play of its animation. The top bar may not carry either picture.
+    /// </summary>
+    private void ShowHardBadge(bool hard)
+    {
+        var ui = UI;
+        var still = ui?.hardIcon;
+        var animated = ui?.skeletonHardIcon;
+        still?.sceneObject.SetActive(hard);
+        if (!hard || animated is null || animated.IsDestroyed) return;
+        // Switching the animated badge's object off would hide a still picture sharing it.
+        bool ownObject = still is null || !ReferenceEquals(animated.sceneObject, still.sceneObject);
+        if (still is not null) still.enabled = false;
+        if (ownObject) animated.sceneObject.SetActive(true);
+        animated.SetAnimation(HARD_BADGE_ANIMATION, false, () =>
+        {
+            if (ownObject && !animated.IsDestroyed) animated.sceneObject.SetActive(false);
+            if (still is { IsDestroyed: false }) still.enabled = true;
+        });
     }
 
     public void SetLevel()
@@ -101,7 +130,11 @@ public class ScreenInGame : ScreenUI
             if (canvases[i].rectTransform is { } rect) LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
     }
 
-    /// <summary>Takes a booster from the stock and runs it. The purchase popup is not built yet, so an empty stock does nothing.</summary>
+    /// <summary>
+    /// A booster pressed on the screen: taken from the stock and run, or, with an empty stock,
+    /// offered in the booster popup. Refused while the level is over, the board is held, or (for
+    /// the VIP space) a VIP space already waits for its car.
+    /// </summary>
     public void UseBooster(TypeHelper type)
     {
         var board = Locator.GamePlayInGame;
@@ -109,7 +142,11 @@ public class ScreenInGame : ScreenUI
         if (type == TypeHelper.VipSlot && board.isUseVipSlot) return;
         var resource = ResourceOf(type);
         var data = PlayerData.hybridData;
-        if (data.GetResource(resource) <= 0) return;
+        if (data.GetResource(resource) <= 0)
+        {
+            if (Pool.Find<PopupHelper>() is { IsDestroyed: false } popup) popup.ShowWithType(type);
+            return;
+        }
         switch (type)
         {
             case TypeHelper.Shuffle:
@@ -129,7 +166,13 @@ public class ScreenInGame : ScreenUI
                 break;
         }
         UpdateUIHelper();
-        Services?.PushEvent("use_item", 1f, new Dictionary<string, object> { ["item_type"] = type.ToString(), ["currency"] = "iap" });
+        UiAnalytics.PushUseItem(type, UiAnalytics.CURRENCY_IAP);
+        PlayBoosterSound();
+    }
+
+    /// <summary>The booster sound, shared with the booster popup.</summary>
+    public static void PlayBoosterSound()
+    {
         if (Config.soundConfig?.soundBooster is { } clip) soundController?.PlaySound(new AudioInfo(clip, false));
     }
 
@@ -144,7 +187,7 @@ public class ScreenInGame : ScreenUI
     private void OnRestart()
     {
         btnRestart?.sceneObject.SetActive(false);
-        Services?.PushEvent("click_btn_replay", 1f, new Dictionary<string, object> { ["level"] = PlayerData.levelTracking });
+        UiAnalytics.PushLevel(UiAnalytics.CLICK_BTN_REPLAY);
         EventController.RaiseEvent(EventList.GamePlay.NEW_GAME);
     }
 }

@@ -96,19 +96,6 @@ public sealed class BoosterTests
         Assert.True(car.isDone);
     }
 
-    [Theory]
-    [InlineData("btnShuffle")]
-    [InlineData("btnSort")]
-    [InlineData("btnVipSlot")]
-    public void AnEmptyStockDoesNothingYet(string button)
-    {
-        using var game = new GameFixture();
-        game.StartLevel(LEVEL, boosterStock: 0);
-        game.TapButton(button);
-        Assert.False(game.Board.isPauseGame);
-        Assert.False(game.Board.isUseVipSlot);
-    }
-
     private static Dictionary<int, int> SeatsPerColour(GameFixture game)
     {
         var seats = new Dictionary<int, int>();
