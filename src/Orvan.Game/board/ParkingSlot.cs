@@ -43,13 +43,15 @@ public class ParkingSlot : _BaseBehaviour, IPressHandler
     public void OnPress()
     {
         if (Game.isGameOver || !isLock || IsBlockedByScreen()) return;
-        RewardAdStub.ShowRewardAds(OnAdvertPaid, null, true);
+        Services?.ShowRewardAds(OnAdvertPaid, null, true);
     }
+
+    private const string UNLOCK_POSITION = "unlock_slot";
 
     private void OnAdvertPaid()
     {
-        Services?.PushEvent("SRApostition", "unlock_slot", 0f, null);
-        Services?.PushEvent("UseHepler", 0f, new Dictionary<string, object> { ["item_type"] = "unlock_slot", ["currency"] = "reward_ads" });
+        UiAnalytics.PushRewardedPosition(UNLOCK_POSITION);
+        UiAnalytics.PushUseItem(UNLOCK_POSITION, UiAnalytics.CURRENCY_REWARD_ADS);
         isLock = false;
         SetLock(false);
     }

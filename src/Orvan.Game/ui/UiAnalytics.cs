@@ -25,10 +25,13 @@ public static class UiAnalytics
         _BaseBehaviour.Services?.PushEvent(eventName, 1f, LevelParams());
 
     /// <summary>A booster taken: its kind's name and what paid for it.</summary>
-    public static void PushUseItem(TypeHelper type, string currency)
+    public static void PushUseItem(TypeHelper type, string currency) => PushUseItem(type.ToString(), currency);
+
+    /// <summary>Something taken: its name and what paid for it.</summary>
+    public static void PushUseItem(string item, string currency)
     {
         var param = DetailParams();
-        param["item_type"] = type.ToString();
+        param["item_type"] = item;
         param["currency"] = currency;
         _BaseBehaviour.Services?.PushEvent(USE_ITEM, 1f, param);
     }

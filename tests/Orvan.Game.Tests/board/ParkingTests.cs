@@ -148,17 +148,16 @@ public sealed class ParkingTests : IDisposable
     [InlineData(false, false, false)]
     [InlineData(true, true, false)]
     [InlineData(true, false, true)]
-    public void Pressing_a_space_asks_for_an_advert_only_when_it_is_locked_and_the_level_is_on(bool locked, bool gameOver, bool asks)
+    public void Pressing_a_space_asks_for_an_advert_only_when_it_is_locked_and_the_level_is_on(bool locked, bool gameOver, bool opens)
     {
         m_Fx.Parking.Init(locked ? 0 : 5);
         m_Fx.Game.isGameOver = gameOver;
-        using var log = new LogCapture();
+        Controllers.Add(new SceneObject("ServicesController").AddComponent<ServicesController>());
 
         Slot(0).OnPress();
 
-        Assert.Equal(asks, log.Texts.Contains("Rewarded advert is not available yet"));
-        // The stand-in advert never pays, so the space never opens by itself.
-        Assert.Equal(locked, Slot(0).IsLock);
+        // A build without adverts pays at once, so an advert asked for opens the space.
+        Assert.Equal(locked && !opens, Slot(0).IsLock);
     }
 
     [Fact]
@@ -166,10 +165,9 @@ public sealed class ParkingTests : IDisposable
     {
         m_Fx.Parking.Init(0);
         m_Fx.Board.isPauseGame = true;
-        using var log = new LogCapture();
 
         Slot(0).OnPress();
 
-        Assert.DoesNotContain("Rewarded advert is not available yet", log.Texts);
+        Assert.True(Slot(0).IsLock);
     }
 }
