@@ -45,10 +45,15 @@ public static class GameScenes
         group.canvas = canvas;
         group.canvasScaler = canvas.GetComponent<CanvasScaler>();
         group.eventSystem = UiKit.EventSystemObject().GetComponent<EventSystem>();
-        BuildLoadingScreen(canvas.transform);
-        ConfettiArt.Build(canvas.transform);
+        // Drawn in this order: the top row, the confetti over the screens, the settings popup, toasts, and the loading overlay over everything.
         group.groupGold = GoldCounterArt.Build(canvas.transform);
+        TopBarArt.Build(group);
+        ConfettiArt.Build(canvas.transform);
+        SettingsPopupArt.Build(canvas.transform);
         ToastArt.Build(canvas.transform);
+        BuildLoadingScreen(canvas.transform);
+        // While the boot screen is still up, so that the first main screen opens without a pause.
+        MainScreenArt.PaintPictures();
     }
 
     private static void BuildLoadingScreen(Transform canvas)
@@ -67,33 +72,13 @@ public static class GameScenes
         root.SetActive(false);
     }
 
-    private static void BuildMain(Scene scene)
-    {
-        PlayCamera();
-        var canvas = UiKit.Canvas("MainCanvas", 10);
-        canvas.sceneObject.AddComponent<AdditiveUIGroup>();
-        var root = UiKit.Fill("ScreenMain", canvas.transform);
-        var screen = root.AddComponent<ScreenMain>();
-        UiKit.Label("Title", root.transform, "Orvan", 170, UiKit.Ink, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(1000, 240));
-        screen.txtLevel = UiKit.Label("txtLevel", root.transform, "Level 1", 80, UiKit.Ink, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 120));
-        screen.btnPlay = UiKit.Button("btnPlay", root.transform, "Play", UiKit.Coral, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(560, 180));
-        root.SetActive(false);
-    }
+    private static void BuildMain(Scene scene) => MainScreenArt.Build();
 
     private static void BuildGame(Scene scene)
     {
         BoardScene.Build();
         BoardHud.Build();
         new SceneObject("ClickPanel").AddComponent<_Orvan.ClickPanel>();
-    }
-
-    private static void PlayCamera()
-    {
-        var obj = new SceneObject("Main Camera") { tag = "MainCamera" };
-        var cam = obj.AddComponent<Camera>();
-        cam.backgroundColor = UiKit.Sky;
-        obj.transform.position = new Vector3(0, 20, -10);
-        obj.transform.LookAt(Vector3.Zero);
     }
 
     private static T Child<T>(string name, SceneObject parent) where T : Component, new()

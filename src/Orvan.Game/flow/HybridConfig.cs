@@ -23,14 +23,14 @@ public sealed class HybridConfig : BaseConfig
             : throw new InvalidOperationException($"The tab list has no tab of type {type}.");
     }
 
-    /// <summary>The four tabs, for when the configuration file is missing or broken.</summary>
+    /// <summary>The four tabs, for when the configuration file is missing or broken. Home stands third, where the bar starts.</summary>
     public static HybridConfig CreateDefault() => new()
     {
         listTabConfig =
         [
             Tab(TabType.Tab2, "tab2", 10),
-            Tab(TabType.Home, "home", 1),
             Tab(TabType.Tab4, "tab4", 20),
+            Tab(TabType.Home, "home", 1),
             Tab(TabType.Tab5, "tab5", 30),
         ],
     };

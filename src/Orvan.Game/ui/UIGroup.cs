@@ -18,6 +18,7 @@ public partial class UIGroup : _BaseBehaviour, IGroup
     public SkeletonAnimOT? skeletonHardIcon;
     public GroupGold? groupGold;
 
+    public PopupSetting? PopupSetting => Pool.Find<PopupSetting>();
     public ScreenLoading? ScreenLoading => Pool.Find<ScreenLoading>();
     public PopupAdBreak? PopupAdBreak => Pool.Find<PopupAdBreak>();
 
@@ -138,8 +139,20 @@ public partial class UIGroup : _BaseBehaviour, IGroup
         HookSettingButton();
     }
 
-    /// <summary>The settings button; the settings popup arrives with the interface.</summary>
-    protected virtual void HookSettingButton() { }
+    /// <summary>The settings button opens the settings popup, except while the board waits on the player for something else.</summary>
+    protected virtual void HookSettingButton()
+    {
+        if (m_BtnSetting is null) return;
+        m_BtnSetting.onClick.RemoveAllListeners();
+        m_BtnSetting.onClick.AddListener(OnSettingClick);
+    }
+
+    private void OnSettingClick()
+    {
+        if (Locator.GamePlayInGame is { } board && (board.isPauseGame || board.isUseVipSlot)) return;
+        ClickFeedback.Give();
+        if (PopupSetting is { } popup) ShowScreen(popup);
+    }
 
     private void SetEvent(List<ScreenUI> list)
     {

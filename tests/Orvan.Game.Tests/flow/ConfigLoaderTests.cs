@@ -30,7 +30,7 @@ public sealed class ConfigLoaderTests : IDisposable
         Assert.Equal(5, config.lstContentTutorial.Count);
         Assert.All(config.lstContentTutorial, text => Assert.False(string.IsNullOrWhiteSpace(text)));
         var hybrid = config.hybridConfig!;
-        Assert.Equal([TabType.Tab2, TabType.Home, TabType.Tab4, TabType.Tab5], hybrid.listTabConfig.ConvertAll(t => t.type));
+        Assert.Equal([TabType.Tab2, TabType.Tab4, TabType.Home, TabType.Tab5], hybrid.listTabConfig.ConvertAll(t => t.type));
         Assert.Equal(1, hybrid.GetConfig(TabType.Home).levelUnlock);
         Assert.All(hybrid.listTabConfig, t => Assert.NotEqual(t.spriteOn, t.spriteOff));
     }
