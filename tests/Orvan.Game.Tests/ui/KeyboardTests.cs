@@ -1,0 +1,90 @@
+using Orvan.Engine;
+using Orvan.Tests.Board;
+using Xunit;
+
+namespace Orvan.Tests.UI;
+
+/// <summary>Escape and Enter in the whole game: what each reaches on the screen the player looks at.</summary>
+public sealed class KeyboardTests
+{
+    private static PopupSetting Settings => Pool.Find<PopupSetting>()!;
+
+    private static PopupHelper Offer => Pool.Find<PopupHelper>()!;
+
+    private static void Press(GameFixture game, KeyCode key)
+    {
+        game.Loop.Loop.Input.KeyDown(key);
+        game.StepFrame();
+        game.Loop.Loop.Input.KeyUp(key);
+        game.StepFrame();
+    }
+
+    [Fact]
+    public void Escape_opens_the_settings_on_the_main_screen_and_closes_them_again()
+    {
+        using var game = new GameFixture();
+        game.StepFrame();
+
+        Press(game, KeyCode.Escape);
+        game.Step(Settings.TWEEN_TIME + 0.05f);
+        Assert.True(Settings.IsShow);
+
+        Press(game, KeyCode.Escape);
+        game.Step(Settings.TWEEN_TIME + 0.05f);
+        Assert.False(Settings.IsShow);
+    }
+
+    [Fact]
+    public void Escape_closes_the_booster_offer_instead_of_opening_the_settings_over_it()
+    {
+        using var game = new GameFixture();
+        game.StartLevel(3, boosterStock: 0);
+        game.TapButton("btnShuffle");
+        game.Step(Offer.TWEEN_TIME + 0.05f);
+        Assert.True(Offer.IsShow);
+
+        Press(game, KeyCode.Escape);
+        game.Step(Offer.TWEEN_TIME + 0.05f);
+        Assert.False(Offer.IsShow);
+        Assert.False(Settings.IsShow);
+        Assert.False(game.Board.isPauseGame);
+    }
+
+    [Fact]
+    public void Enter_on_the_main_screen_presses_play()
+    {
+        using var game = new GameFixture();
+        game.Events.Clear();
+
+        Press(game, KeyCode.Return);
+        game.Step(ScreenMain.LOADING_TIME + 0.1f);
+        Assert.Equal(1, game.Count(EventList.GamePlay.NEW_GAME));
+    }
+
+    [Fact]
+    public void Enter_on_the_win_screen_collects_the_reward_and_goes_on()
+    {
+        using var game = new GameFixture();
+        game.StartLevel(1);
+        EventController.RaiseEvent(EventList.GamePlay.LEVEL_SKIP);
+        game.Step(0.4f);
+        int gold = game.Player.gold;
+
+        Press(game, KeyCode.Return);
+        Assert.Equal(gold + 10, game.Player.gold);
+        Assert.False(Locator.ScreenLevelWin!.IsShow);
+    }
+
+    [Fact]
+    public void Enter_with_the_booster_offer_open_buys_it_with_gold_not_with_the_advert()
+    {
+        using var game = new GameFixture();
+        game.StartLevel(3, boosterStock: 0);
+        game.Player.AddGold(900 - game.Player.gold, false);
+        game.TapButton("btnSort");
+        game.Step(Offer.TWEEN_TIME + 0.05f);
+
+        Press(game, KeyCode.Return);
+        Assert.Equal(0, game.Player.gold);
+    }
+}
