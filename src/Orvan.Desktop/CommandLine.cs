@@ -37,6 +37,7 @@ public sealed class CommandLine
           --width W          Window width in pixels (default 540).
           --height H         Window height in pixels (default 960).
           --no-msaa          Never use multisampling (it is used only on a hardware GPU).
+          --fps              Show the frame rate at the top right of the window.
           --demo             Open the engine's demo scene instead of the game.
           --help             Show this text.
 
@@ -52,6 +53,7 @@ public sealed class CommandLine
     public int Width { get; private set; } = DefaultWidth;
     public int Height { get; private set; } = DefaultHeight;
     public bool NoMsaa { get; private set; }
+    public bool ShowFps { get; private set; }
     public bool Demo { get; private set; }
     public bool ShowHelp { get; private set; }
     public string? ScriptPath { get; private set; }
@@ -72,6 +74,7 @@ public sealed class CommandLine
                 case "--headless": options.Headless = true; break;
                 case "--measure": options.Measure = true; break;
                 case "--no-msaa": options.NoMsaa = true; break;
+                case "--fps": options.ShowFps = true; break;
                 case "--demo": options.Demo = true; break;
                 case "--help" or "-h": options.ShowHelp = true; break;
                 case "--frames":

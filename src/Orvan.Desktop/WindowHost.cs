@@ -30,7 +30,7 @@ public sealed class WindowHost(CommandLine options, Automation automation)
                 Log.Error("The 3D shader does not compile on this graphics driver (OpenGL 3.3 is needed); run with --headless to play without a window.");
                 return 1;
             }
-            fps = new FpsOverlay(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+            if (options.ShowFps) fps = new FpsOverlay(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
             ui = new UiRenderer(scene.Textures);
             var overlays = new Overlays(new ParticleRenderer(scene.Textures), ui);
             audio = AudioPlayer.Open();
@@ -47,7 +47,7 @@ public sealed class WindowHost(CommandLine options, Automation automation)
         }
     }
 
-    private int RunFrames(EngineLoop loop, SceneRenderer scene, Overlays overlays, FpsOverlay fps, AudioPlayer audio)
+    private int RunFrames(EngineLoop loop, SceneRenderer scene, Overlays overlays, FpsOverlay? fps, AudioPlayer audio)
     {
         var box = CurrentLetterbox();
         loop.Screen.SetSize(box.Width, box.Height);
@@ -195,13 +195,13 @@ public sealed class WindowHost(CommandLine options, Automation automation)
 
     private static Letterbox CurrentLetterbox() => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
-    private static void DrawFrame(EngineLoop loop, SceneRenderer scene, Overlays overlays, FpsOverlay fps, in Letterbox box, int frame)
+    private static void DrawFrame(EngineLoop loop, SceneRenderer scene, Overlays overlays, FpsOverlay? fps, in Letterbox box, int frame)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(s_BarColor);
         scene.Draw(loop.Rendering, box, frame);
         overlays.Draw(loop, box, frame);
-        fps.Draw(box, Raylib.GetFPS());
+        fps?.Draw(box, Raylib.GetFPS());
     }
 
     /// <summary>Writes what is drawn so far this frame (before it is shown) to a PNG file, whatever its extension.</summary>

@@ -21,7 +21,7 @@ public sealed class CommandLineTests
         string[] args =
         [
             "--headless", "--frames", "30", "--screenshot", "shots/a.png", "--data-dir", "data",
-            "--measure", "--width", "1080", "--height", "1920", "--no-msaa", "--help",
+            "--measure", "--width", "1080", "--height", "1920", "--no-msaa", "--fps", "--help",
             "--script", "play.txt", "--level", "12", "--levels", "my-levels", "--seed", "0",
         ];
         Assert.True(CommandLine.TryParse(args, out var o, out string error), error);
@@ -32,6 +32,7 @@ public sealed class CommandLineTests
         Assert.True(o.Measure);
         Assert.Equal((1080, 1920), (o.Width, o.Height));
         Assert.True(o.NoMsaa);
+        Assert.True(o.ShowFps);
         Assert.True(o.ShowHelp);
         Assert.Equal(Path.GetFullPath("play.txt"), o.ScriptPath);
         Assert.Equal(12, o.Level);

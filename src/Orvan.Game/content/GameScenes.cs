@@ -19,7 +19,13 @@ public static class GameScenes
         scenes.Register(SceneName.GAME, BuildGame);
     }
 
-    private static void BuildBoot(Scene scene) => new SceneObject("LoadingStartGame").AddComponent<LoadingStartGame>();
+    private static void BuildBoot(Scene scene)
+    {
+        new SceneObject("LoadingStartGame").AddComponent<LoadingStartGame>();
+        var canvas = UiKit.Canvas("BootCanvas", 100);
+        LoadingArt.Build("Splash", canvas.transform, out _);
+        canvas.sceneObject.AddComponent<BootWarmup>();
+    }
 
     private static void BuildService(Scene scene)
     {
@@ -52,23 +58,12 @@ public static class GameScenes
         SettingsPopupArt.Build(canvas.transform);
         ToastArt.Build(canvas.transform);
         BuildLoadingScreen(canvas.transform);
-        // While the boot screen is still up, so that the first main screen opens without a pause.
-        MainScreenArt.PaintPictures();
     }
 
     private static void BuildLoadingScreen(Transform canvas)
     {
-        var root = UiKit.Fill("ScreenLoading", canvas);
-        var backdrop = root.AddComponent<Image>();
-        backdrop.color = UiKit.Backdrop;
-        var screen = root.AddComponent<ScreenLoading>();
-        UiKit.Label("Title", root.transform, "Orvan", 150, UiKit.Cream, new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(900, 220));
-        var track = UiKit.Panel("Track", root.transform, new Color(1, 1, 1, 0.18f), new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(640, 44), 22);
-        var fill = UiKit.Panel("Progress", track.transform, UiKit.Coral, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 44), 22);
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0;
-        screen.m_Progress = fill;
+        var root = LoadingArt.Build("ScreenLoading", canvas, out var progress);
+        root.AddComponent<ScreenLoading>().m_Progress = progress;
         root.SetActive(false);
     }
 

@@ -33,12 +33,12 @@ public static class GoldCounterArt
         var root = Frame("GroupGold", canvas, 200f);
         var gold = root.AddComponent<GroupGold>();
 
-        var pill = UiKit.Panel("goldButton", root.transform, PillColor, TopLeft, new Vector2(215, -100), new Vector2(330, 110), 55);
+        var pill = UiKit.Panel("goldButton", root.transform, PillColor, TopLeft, new Vector2(205, -100), new Vector2(310, 110), 55);
         var button = pill.sceneObject.AddComponent<Button>();
         button.targetGraphic = pill;
         gold.goldButton = button;
 
-        var label = UiKit.Label("goldCountTMP", root.transform, "0", 64, Color.white, TopLeft, new Vector2(275, -100), new Vector2(200, 100));
+        var label = UiKit.Label("goldCountTMP", root.transform, "0", 64, Color.white, TopLeft, new Vector2(265, -100), new Vector2(180, 100));
         label.shadowEnabled = true;
         gold.goldCountTMP = label;
 

@@ -26,9 +26,13 @@ public static class InGameHudArt
         var root = UiKit.Fill("ScreenInGame", canvas);
         var screen = root.AddComponent<ScreenInGame>();
 
-        var pill = HudKit.Card("LevelPill", root.transform, UiKit.Cream, Top, new Vector2(0, -100), new Vector2(380, 140));
+        var pill = HudKit.Card("LevelPill", root.transform, UiKit.Cream, Top, new Vector2(0, -100), new Vector2(320, 140));
         pill.raycastTarget = false;
-        screen.txtLevel = HudKit.Body("txtLevel", pill.transform, "Level 1", 60, new Vector2(0, 6), new Vector2(340, 100), bold: true);
+        screen.txtLevel = HudKit.Body("txtLevel", pill.transform, "Level 1", 60, new Vector2(0, 6), new Vector2(270, 100), bold: true);
+        // Narrow enough to clear the gold counter; a three-digit level shrinks to fit.
+        screen.txtLevel.resizeTextForBestFit = true;
+        screen.txtLevel.resizeTextMinSize = 36;
+        screen.txtLevel.resizeTextMaxSize = 60;
 
         screen.btnRestart = HudKit.RoundButton("btnRestart", root.transform, UiKit.Coral, HudPictures.Restart(), TopRight, new Vector2(-90, -250), 130, 0.56f);
         screen.listButtonHideOnClick.Add(screen.btnRestart);
