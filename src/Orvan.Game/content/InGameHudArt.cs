@@ -19,6 +19,7 @@ public static class InGameHudArt
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
     public static ScreenInGame Build(Transform canvas)
@@ -36,6 +37,12 @@ public static class InGameHudArt
 
         screen.btnRestart = HudKit.RoundButton("btnRestart", root.transform, UiKit.Coral, HudPictures.Restart(), TopRight, new Vector2(-90, -250), 130, 0.56f);
         screen.listButtonHideOnClick.Add(screen.btnRestart);
+
+        // Developer buttons that end the level at once; built switched off, for the debug tools to show.
+        screen.btnLevelWin = HudKit.Button("btnLevelWin", root.transform, "Win", BoardHud.Mint, TopLeft, new Vector2(110, -250), new Vector2(160, 90));
+        screen.btnLevelLose = HudKit.Button("btnLevelLose", root.transform, "Lose", UiKit.Coral, TopLeft, new Vector2(110, -350), new Vector2(160, 90));
+        screen.btnLevelWin.sceneObject.SetActive(false);
+        screen.btnLevelLose.sceneObject.SetActive(false);
 
         // The board camera fits the lot, road, spaces and queue into this frame.
         var view = UIObject.Create("gameView", root.transform).Rect();
