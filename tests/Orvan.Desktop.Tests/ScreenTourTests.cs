@@ -26,7 +26,7 @@ public sealed class ScreenTourTests : IDisposable
     // Each script ends on the screen it is named after; "{shot}" is where the picture goes.
     public static TheoryData<string, int, string, string> Tours => new()
     {
-        { "main", 1, "GamePlay.GO_HOME", "wait 2\nscreenshot {shot}\nwait 0.1\n" },
+        { "main", 1, "GamePlay.GO_HOME", "wait 4\nscreenshot {shot}\nwait 0.1\n" },
         { "level", 5, "GamePlay.NEW_GAME", "tap ui btnPlay\nwait 3\ntap car 0\nwait 1\nscreenshot {shot}\nwait 0.1\n" },
         // A fresh player has three Sorts: the fourth press finds the stock empty and offers one.
         { "booster-popup", 3, "GamePlay.NEW_GAME", "tap ui btnPlay\nwait 2\n" + Repeat("tap ui btnSort\nwait 3\n", 3) + "tap ui btnSort\nwait 1\nscreenshot {shot}\nwait 0.1\n" },

@@ -84,19 +84,20 @@ public static class Primitives
             }
             b.AddTriangle(mid, prev, first);
         }
-        // Sides.
+        // Sides: a ring of shared columns, the first doubled at the end so u can reach 1.
+        int start = b.VertexCount;
+        for (int i = 0; i <= count; i++)
+        {
+            var (p, n) = outline[i % count];
+            var nn = new Vector3(n.X, 0, n.Y);
+            float u = i / (float)count;
+            b.AddVertex(center + new Vector3(p.X, -hy, p.Y), nn, new Vector2(u, 1), color);
+            b.AddVertex(center + new Vector3(p.X, hy, p.Y), nn, new Vector2(u, 0), color);
+        }
         for (int i = 0; i < count; i++)
         {
-            var (p0, n0) = outline[i];
-            var (p1, n1) = outline[(i + 1) % count];
-            if (Vector2.DistanceSquared(p0, p1) < 1e-10f) continue;
-            var nn0 = new Vector3(n0.X, 0, n0.Y);
-            var nn1 = new Vector3(n1.X, 0, n1.Y);
-            float u0 = i / (float)count, u1 = (i + 1) / (float)count;
-            int a = b.AddVertex(center + new Vector3(p0.X, -hy, p0.Y), nn0, new Vector2(u0, 1), color);
-            int bb = b.AddVertex(center + new Vector3(p0.X, hy, p0.Y), nn0, new Vector2(u0, 0), color);
-            int c2 = b.AddVertex(center + new Vector3(p1.X, hy, p1.Y), nn1, new Vector2(u1, 0), color);
-            int d = b.AddVertex(center + new Vector3(p1.X, -hy, p1.Y), nn1, new Vector2(u1, 1), color);
+            if (Vector2.DistanceSquared(outline[i].p, outline[(i + 1) % count].p) < 1e-10f) continue;
+            int a = start + i * 2, bb = a + 1, c2 = a + 3, d = a + 2;
             b.AddTriangle(a, bb, c2);
             b.AddTriangle(a, c2, d);
         }
@@ -109,7 +110,7 @@ public static class Primitives
         return b.Build("Cylinder");
     }
 
-    /// <summary>An upright cylinder (along y).</summary>
+    /// <summary>An upright cylinder (along y). Neighbouring faces share their vertices: a software renderer pays per vertex.</summary>
     public static void AddCylinder(MeshBuilder b, Vector3 center, float radius, float height, int segments, Color color)
     {
         float hy = height * 0.5f;
@@ -118,23 +119,27 @@ public static class Primitives
             float y = side == 0 ? hy : -hy;
             var normal = side == 0 ? Vector3.UnitY : -Vector3.UnitY;
             int mid = b.AddVertex(center + new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f), color);
+            int first = mid + 1;
             for (int i = 0; i < segments; i++)
             {
-                float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
-                int v0 = b.AddVertex(center + new Vector3(MathF.Cos(a0) * radius, y, MathF.Sin(a0) * radius), normal, Uv(a0), color);
-                int v1 = b.AddVertex(center + new Vector3(MathF.Cos(a1) * radius, y, MathF.Sin(a1) * radius), normal, Uv(a1), color);
-                b.AddTriangle(mid, v0, v1);
+                float a = i * MathF.Tau / segments;
+                b.AddVertex(center + new Vector3(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius), normal, Uv(a), color);
             }
+            for (int i = 0; i < segments; i++) b.AddTriangle(mid, first + i, first + (i + 1) % segments);
+        }
+        // The seam column is doubled so the texture's u can run from 0 to 1.
+        int start = b.VertexCount;
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            var n = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            float u = i / (float)segments;
+            b.AddVertex(center + n * radius - new Vector3(0, hy, 0), n, new Vector2(u, 1), color);
+            b.AddVertex(center + n * radius + new Vector3(0, hy, 0), n, new Vector2(u, 0), color);
         }
         for (int i = 0; i < segments; i++)
         {
-            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
-            var n0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
-            var n1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
-            int a = b.AddVertex(center + n0 * radius - new Vector3(0, hy, 0), n0, new Vector2(i / (float)segments, 1), color);
-            int bb = b.AddVertex(center + n0 * radius + new Vector3(0, hy, 0), n0, new Vector2(i / (float)segments, 0), color);
-            int c = b.AddVertex(center + n1 * radius + new Vector3(0, hy, 0), n1, new Vector2((i + 1) / (float)segments, 0), color);
-            int d = b.AddVertex(center + n1 * radius - new Vector3(0, hy, 0), n1, new Vector2((i + 1) / (float)segments, 1), color);
+            int a = start + i * 2, bb = a + 1, c = a + 3, d = a + 2;
             b.AddTriangle(a, bb, c);
             b.AddTriangle(a, c, d);
         }
@@ -165,15 +170,17 @@ public static class Primitives
         AddRoundPart(b, center, radius, -half, ringsPerCap, segments, color, MathF.PI * 0.5f, MathF.PI);
         if (half > 0)
         {
+            int start = b.VertexCount;
+            for (int i = 0; i <= segments; i++)
+            {
+                float a = i * MathF.Tau / segments;
+                var n = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+                b.AddVertex(center + n * radius - new Vector3(0, half, 0), n, Vector2.Zero, color);
+                b.AddVertex(center + n * radius + new Vector3(0, half, 0), n, Vector2.Zero, color);
+            }
             for (int i = 0; i < segments; i++)
             {
-                float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
-                var n0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
-                var n1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
-                int a = b.AddVertex(center + n0 * radius - new Vector3(0, half, 0), n0, Vector2.Zero, color);
-                int bb = b.AddVertex(center + n0 * radius + new Vector3(0, half, 0), n0, Vector2.Zero, color);
-                int c = b.AddVertex(center + n1 * radius + new Vector3(0, half, 0), n1, Vector2.Zero, color);
-                int d = b.AddVertex(center + n1 * radius - new Vector3(0, half, 0), n1, Vector2.Zero, color);
+                int a = start + i * 2, bb = a + 1, c = a + 3, d = a + 2;
                 b.AddTriangle(a, bb, c);
                 b.AddTriangle(a, c, d);
             }

@@ -53,7 +53,7 @@ public static class CarMeshes
         float seatZ = (shape.SeatsBack + shape.SeatsFront) * 0.5f;
 
         // Painted shell, bumpers and wheels.
-        Part(b, Paint.Plain, Color.white, s => Primitives.AddRoundedBox(s, new Vector3(0, 0.33f, 0), new Vector3(w, 0.34f, len), 0.16f, 4, Color.white));
+        Part(b, Paint.Plain, Color.white, s => Primitives.AddRoundedBox(s, new Vector3(0, 0.33f, 0), new Vector3(w, 0.34f, len), 0.16f, 3, Color.white));
         Part(b, Paint.White, Trim, s => Primitives.AddRoundedBox(s, new Vector3(0, 0.2f, half - 0.04f), new Vector3(w + 0.04f, 0.1f, 0.16f), 0.06f, 2, Color.white));
         Part(b, Paint.White, Trim, s => Primitives.AddRoundedBox(s, new Vector3(0, 0.2f, -half + 0.04f), new Vector3(w + 0.04f, 0.1f, 0.16f), 0.06f, 2, Color.white));
         AddWheels(b, shape);
@@ -75,8 +75,8 @@ public static class CarMeshes
         if (closed)
         {
             // A painted cover flush over the seat area, with a thin dark seam round it.
-            Part(b, Paint.White, Trim, s => Primitives.AddRoundedBox(s, new Vector3(0, CarShape.BODY_TOP + 0.005f, seatZ), new Vector3(w - 0.1f, 0.01f, seatLen + 0.02f), 0.1f, 3, Color.white));
-            Part(b, Paint.Plain, Color.white, s => Primitives.AddRoundedBox(s, new Vector3(0, CarShape.BODY_TOP + 0.02f, seatZ), new Vector3(w - 0.14f, 0.03f, seatLen - 0.02f), 0.09f, 3, Color.white));
+            Part(b, Paint.White, Trim, s => Primitives.AddRoundedBox(s, new Vector3(0, CarShape.BODY_TOP + 0.005f, seatZ), new Vector3(w - 0.1f, 0.01f, seatLen + 0.02f), 0.1f, 2, Color.white));
+            Part(b, Paint.Plain, Color.white, s => Primitives.AddRoundedBox(s, new Vector3(0, CarShape.BODY_TOP + 0.02f, seatZ), new Vector3(w - 0.14f, 0.03f, seatLen - 0.02f), 0.09f, 2, Color.white));
         }
         else
         {
@@ -93,6 +93,9 @@ public static class CarMeshes
         }
         return b.Build((closed ? "CarHood" : "CarOpen") + shape.seats);
     }
+
+    // Seen from above a wheel is a dark block at the side: eight faces round are plenty.
+    private static readonly Lazy<Mesh> s_Wheel = new(() => Primitives.CreateCylinder(8));
 
     private static void AddWheels(MeshBuilder b, CarShape shape)
     {
@@ -111,7 +114,7 @@ public static class CarMeshes
                 // An upright cylinder turned onto its side.
                 var m = Matrix4x4.CreateScale(0.34f, 0.14f, 0.34f) * Matrix4x4.CreateRotationZ(MathF.PI / 2f)
                     * Matrix4x4.CreateTranslation(side * x, 0.17f, z);
-                AppendWithUV(b, Primitives.Cylinder, m, BoardPalette.WhiteUV, Tyre);
+                AppendWithUV(b, s_Wheel.Value, m, BoardPalette.WhiteUV, Tyre);
             }
         }
     }

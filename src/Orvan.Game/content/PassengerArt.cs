@@ -64,16 +64,17 @@ public static class PassengerArt
         return renderer;
     }
 
-    // The texture tints everything; legs and arms are a shade darker than the coat.
+    // The texture tints everything; legs and arms are a shade darker than the coat. A figure is a
+    // few dozen pixels tall, so few faces round do: a crowd of them is drawn every frame.
     private static Mesh BuildBody()
     {
         var b = new MeshBuilder();
         var limb = new Color(0.72f, 0.72f, 0.76f);
         Primitives.AddBox(b, new Vector3(-0.045f, 0.08f, 0f), new Vector3(0.065f, 0.16f, 0.075f), limb);
         Primitives.AddBox(b, new Vector3(0.045f, 0.08f, 0f), new Vector3(0.065f, 0.16f, 0.075f), limb);
-        Primitives.AddCapsule(b, new Vector3(0f, 0.28f, 0f), 0.095f, 0.26f, 3, 12, Color.white);
-        Primitives.AddCapsule(b, new Vector3(-0.125f, 0.27f, 0f), 0.032f, 0.19f, 2, 8, limb);
-        Primitives.AddCapsule(b, new Vector3(0.125f, 0.27f, 0f), 0.032f, 0.19f, 2, 8, limb);
+        Primitives.AddCapsule(b, new Vector3(0f, 0.28f, 0f), 0.095f, 0.26f, 3, 10, Color.white);
+        Primitives.AddCapsule(b, new Vector3(-0.125f, 0.27f, 0f), 0.032f, 0.19f, 2, 6, limb);
+        Primitives.AddCapsule(b, new Vector3(0.125f, 0.27f, 0f), 0.032f, 0.19f, 2, 6, limb);
         return b.Build("PassengerBody");
     }
 
