@@ -127,15 +127,23 @@ public static class Primitives
             }
             for (int i = 0; i < segments; i++) b.AddTriangle(mid, first + i, first + (i + 1) % segments);
         }
-        // The seam column is doubled so the texture's u can run from 0 to 1.
+        AddTube(b, center, radius, hy, segments, color, mapTexture: true);
+    }
+
+    /// <summary>
+    /// The round wall of an upright tube, its columns shared by neighbouring faces. The seam column
+    /// is doubled so a mapped texture's u can run from 0 to 1; unmapped, every vertex has uv zero.
+    /// </summary>
+    private static void AddTube(MeshBuilder b, Vector3 center, float radius, float halfHeight, int segments, Color color, bool mapTexture)
+    {
         int start = b.VertexCount;
         for (int i = 0; i <= segments; i++)
         {
             float a = i * MathF.Tau / segments;
             var n = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
-            float u = i / (float)segments;
-            b.AddVertex(center + n * radius - new Vector3(0, hy, 0), n, new Vector2(u, 1), color);
-            b.AddVertex(center + n * radius + new Vector3(0, hy, 0), n, new Vector2(u, 0), color);
+            float u = mapTexture ? i / (float)segments : 0f;
+            b.AddVertex(center + n * radius - new Vector3(0, halfHeight, 0), n, new Vector2(u, mapTexture ? 1f : 0f), color);
+            b.AddVertex(center + n * radius + new Vector3(0, halfHeight, 0), n, new Vector2(u, 0f), color);
         }
         for (int i = 0; i < segments; i++)
         {
@@ -168,23 +176,7 @@ public static class Primitives
         float half = MathF.Max(0, height * 0.5f - radius);
         AddRoundPart(b, center, radius, half, ringsPerCap, segments, color, 0f, MathF.PI * 0.5f);
         AddRoundPart(b, center, radius, -half, ringsPerCap, segments, color, MathF.PI * 0.5f, MathF.PI);
-        if (half > 0)
-        {
-            int start = b.VertexCount;
-            for (int i = 0; i <= segments; i++)
-            {
-                float a = i * MathF.Tau / segments;
-                var n = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
-                b.AddVertex(center + n * radius - new Vector3(0, half, 0), n, Vector2.Zero, color);
-                b.AddVertex(center + n * radius + new Vector3(0, half, 0), n, Vector2.Zero, color);
-            }
-            for (int i = 0; i < segments; i++)
-            {
-                int a = start + i * 2, bb = a + 1, c = a + 3, d = a + 2;
-                b.AddTriangle(a, bb, c);
-                b.AddTriangle(a, c, d);
-            }
-        }
+        if (half > 0) AddTube(b, center, radius, half, segments, color, mapTexture: false);
     }
 
     /// <summary>A band of a sphere between two polar angles (0 is the top), its centre lifted by <paramref name="yOffset"/>.</summary>

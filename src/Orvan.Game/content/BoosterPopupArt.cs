@@ -31,12 +31,7 @@ public static class BoosterPopupArt
 
         popup.txtContent = HudKit.Body("txtContent", card.transform, PopupHelper.ContentOf(TypeHelper.Shuffle), 44, new Vector2(0, -90), new Vector2(820, 220));
 
-        var buttonSize = new Vector2(380, 170);
-        popup.btnUseGold = HudKit.Button("btnUseGold", card.transform, "900", BoardHud.GoldButton, HudKit.Centre, new Vector2(-200, -350), buttonSize, SpriteFactory.Icon(IconShape.Coin), 64);
-        popup.txtPrice = popup.btnUseGold.transform.Find("Label")!.sceneObject.GetComponent<Text>();
-        popup.btnRA = HudKit.Button("btnRA", card.transform, "Free", BoardHud.Mint, HudKit.Centre, new Vector2(200, -350), buttonSize, HudPictures.Advert(), 60);
-        popup.listButtonHideOnClick.Add(popup.btnUseGold);
-        popup.listButtonHideOnClick.Add(popup.btnRA);
+        (popup.btnUseGold, popup.txtPrice, popup.btnRA) = HudKit.GoldOrAdvert(popup, "btnUseGold", card.transform, "900", -350);
 
         root.SetActive(false);
         return popup;

@@ -95,6 +95,21 @@ public static class HudKit
         return button;
     }
 
+    /// <summary>
+    /// The pair every offer shows side by side at height <paramref name="y"/>: a gold button with the
+    /// coin and the price, and a green "Free" button with the advert sign. Both hide the screen's buttons when pressed.
+    /// </summary>
+    public static (Button gold, Text price, Button advert) GoldOrAdvert(ScreenUI screen, string goldName, Transform parent, string price, float y)
+    {
+        var size = new Vector2(380, 170);
+        var gold = Button(goldName, parent, price, BoardHud.GoldButton, Centre, new Vector2(-200, y), size, SpriteFactory.Icon(IconShape.Coin), 64);
+        var label = gold.transform.Find("Label")!.sceneObject.GetComponent<Text>()!;
+        var advert = Button("btnRA", parent, "Free", BoardHud.Mint, Centre, new Vector2(200, y), size, HudPictures.Advert(), 60);
+        screen.listButtonHideOnClick.Add(gold);
+        screen.listButtonHideOnClick.Add(advert);
+        return (gold, label, advert);
+    }
+
     /// <summary>A round button showing a white icon (close, restart).</summary>
     public static Button RoundButton(string name, Transform parent, Color color, Sprite icon, Vector2 anchor, Vector2 position, float diameter, float iconScale = 0.5f)
     {

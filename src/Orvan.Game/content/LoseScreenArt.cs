@@ -53,12 +53,7 @@ public static class LoseScreenArt
 
         HudKit.Body("Offer", variant.transform, "Open one more parking space\nand keep playing!", 46, new Vector2(0, -15), new Vector2(800, 150));
 
-        var buttonSize = new Vector2(380, 170);
-        screen.btnKeepPlaying = HudKit.Button("btnKeepPlaying", variant.transform, "100", BoardHud.GoldButton, HudKit.Centre, new Vector2(-200, -200), buttonSize, SpriteFactory.Icon(IconShape.Coin), 64);
-        screen.txtKeepPlaying = screen.btnKeepPlaying.transform.Find("Label")!.sceneObject.GetComponent<Text>();
-        screen.btnRA = HudKit.Button("btnRA", variant.transform, "Free", BoardHud.Mint, HudKit.Centre, new Vector2(200, -200), buttonSize, HudPictures.Advert(), 60);
-        screen.listButtonHideOnClick.Add(screen.btnKeepPlaying);
-        screen.listButtonHideOnClick.Add(screen.btnRA);
+        (screen.btnKeepPlaying, screen.txtKeepPlaying, screen.btnRA) = HudKit.GoldOrAdvert(screen, "btnKeepPlaying", variant.transform, "100", -200);
     }
 
     private static void LevelFailed(ScreenLevelLose screen, Transform card)

@@ -108,7 +108,7 @@ public sealed class CarGroupTests : IDisposable
     [Fact]
     public void A_missing_car_size_is_left_out_with_a_message()
     {
-        using var log = new Toolkit.LogCapture();
+        using var log = new LogCapture();
         m_Lot.Lot.SpawnCars(CarLotFixture.Level(CarLotFixture.CarAt(0, 0, size: 7), CarLotFixture.CarAt(2, 0)));
         Assert.Single(m_Lot.Lot.cars);
         Assert.Contains(log.Messages, m => m.Level == LogLevel.Error && m.Message.Contains("size 7"));

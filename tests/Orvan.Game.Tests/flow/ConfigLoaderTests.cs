@@ -22,7 +22,7 @@ public sealed class ConfigLoaderTests : IDisposable
     [Fact]
     public void The_shipped_file_loads_cleanly_with_every_tab_and_the_tutorial()
     {
-        using var log = new Toolkit.LogCapture();
+        using var log = new LogCapture();
         var config = ConfigLoader.LoadGameConfig();
 
         Assert.DoesNotContain(log.Messages, m => m.Level >= LogLevel.Warning);
@@ -42,7 +42,7 @@ public sealed class ConfigLoaderTests : IDisposable
     [InlineData("[1, 2]", "line 1")]
     public void A_malformed_file_is_reported_with_its_place_and_defaults_are_used(string text, string where)
     {
-        using var log = new Toolkit.LogCapture();
+        using var log = new LogCapture();
         var path = Write(text);
 
         var config = ConfigLoader.LoadGameConfig(path);
@@ -58,7 +58,7 @@ public sealed class ConfigLoaderTests : IDisposable
     [Fact]
     public void A_missing_file_is_reported_and_defaults_are_used()
     {
-        using var log = new Toolkit.LogCapture();
+        using var log = new LogCapture();
         var path = Path.Combine(m_Dir, "none.json");
 
         var config = ConfigLoader.LoadGameConfig(path);
@@ -70,7 +70,7 @@ public sealed class ConfigLoaderTests : IDisposable
     [Fact]
     public void A_repeated_tab_keeps_the_first_and_a_missing_one_comes_from_the_defaults()
     {
-        using var log = new Toolkit.LogCapture();
+        using var log = new LogCapture();
         var path = Write("""
             { "hybridConfig": { "listTabConfig": [
               { "type": 2, "spriteOn": "a", "spriteOff": "b", "levelUnlock": 1 },

@@ -149,7 +149,7 @@ public sealed class DataControllerTests : IDisposable
         m_Fx.Data.SaveData();
         var bytes = File.ReadAllBytes(m_Scope.FilePath);
         File.WriteAllBytes(m_Scope.FilePath, bytes[..(bytes.Length / 2)]);
-        using var log = new Toolkit.LogCapture();
+        using var log = new LogCapture();
         Relaunch();
         Assert.Equal(6, _BaseBehaviour.PlayerData.level);
         Assert.Contains(log.Messages, m => m.Level == LogLevel.Error && m.Message.Contains(m_Scope.FilePath));

@@ -54,7 +54,7 @@ public sealed class BinaryLoadResourceTests : IDisposable
     {
         File.WriteAllText(Path.Combine(m_Root, "img", "not-an-image.png"), "hello");
         File.WriteAllBytes(Path.Combine(m_Dir, "outside.png"), EncodePng(1, [[1, 2, 3, 4]]));
-        using var log = new Toolkit.LogCapture();
+        using var log = new LogCapture();
 
         Assert.Null(new BinaryLoadResource().LoadTexture2D(path));
     }

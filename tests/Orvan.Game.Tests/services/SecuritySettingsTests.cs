@@ -34,7 +34,7 @@ public sealed class SecuritySettingsTests : IDisposable
     [InlineData("bbbb", "file")]
     public void The_environment_overrides_the_file_only_with_a_well_formed_value(string? env, string source)
     {
-        using var log = new Toolkit.LogCapture();
+        using var log = new LogCapture();
         var settings = SecuritySettings.Load(GoodFile(), name => name == SecuritySettings.KEY_PHRASE_VARIABLE ? env : null);
 
         Assert.Equal(source == "environment" ? ENV_KEY : FILE_KEY, settings.KeyPhrase);
@@ -49,7 +49,7 @@ public sealed class SecuritySettingsTests : IDisposable
     [InlineData("{ \"keyPhrase\": \"" + FILE_KEY + "x\", \"valuePhrase\": \"short\", \"salt\": \"zz02030405060708\" }")]
     public void A_broken_file_falls_back_to_the_defaults_and_says_so_without_quoting_it(string text)
     {
-        using var log = new Toolkit.LogCapture();
+        using var log = new LogCapture();
         var path = WriteFile(text);
 
         var settings = SecuritySettings.Load(path, _ => null);
@@ -64,13 +64,13 @@ public sealed class SecuritySettingsTests : IDisposable
     [Fact]
     public void The_shipped_file_supplies_all_three_values()
     {
-        using var log = new Toolkit.LogCapture();
+        using var log = new LogCapture();
         var settings = SecuritySettings.Load();
         Assert.Equal("keyPhrase: file, valuePhrase: file, salt: file", settings.Source);
         Assert.DoesNotContain(log.Messages, m => m.Level >= LogLevel.Warning);
     }
 
-    private static void AssertNoSecretLogged(Toolkit.LogCapture log, string? extra)
+    private static void AssertNoSecretLogged(LogCapture log, string? extra)
     {
         foreach (var (_, message) in log.Messages)
         {

@@ -78,7 +78,7 @@ public sealed class StoreTests : IDisposable
     [MemberData(nameof(Stores))]
     public void An_undecodable_record_gives_the_default_and_is_kept_aside(string kind)
     {
-        using var log = new Toolkit.LogCapture();
+        using var log = new LogCapture();
         var store = Make(kind);
         store.SetString("rec", "{\"level\": 3,\n \"session\": oops}");
 

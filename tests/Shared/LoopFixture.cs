@@ -1,6 +1,6 @@
 using Orvan.Engine;
 
-namespace Orvan.Engine.Tests;
+namespace Orvan.Testing;
 
 /// <summary>A fresh engine loop stepped at a fixed 1/60 s, as the headless host does.</summary>
 public sealed class LoopFixture : IDisposable
@@ -19,6 +19,9 @@ public sealed class LoopFixture : IDisposable
     {
         for (int i = 0; i < frames; i++) Loop.Step(dt);
     }
+
+    /// <summary>Steps for a span of simulated seconds.</summary>
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
 
     /// <summary>Steps until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
     public int StepUntil(Func<bool> condition, int maxFrames = 600)

@@ -1,19 +1,19 @@
 using Orvan.Engine;
 
-namespace Orvan.Tests.Toolkit;
+namespace Orvan.Testing;
 
 /// <summary>Records what the log says during a test, keeps it off the console, and puts the log's settings back.</summary>
-internal sealed class LogCapture : IDisposable
+public sealed class LogCapture : IDisposable
 {
     private readonly LogLevel m_OldFilter;
     private readonly bool m_OldConsoleEnabled;
     private readonly List<(LogLevel Level, string Message)> m_Messages = [];
 
-    public LogCapture()
+    public LogCapture(LogLevel filter = LogLevel.Debug)
     {
         m_OldFilter = Log.Filter;
         m_OldConsoleEnabled = Log.ConsoleEnabled;
-        Log.Filter = LogLevel.Debug;
+        Log.Filter = filter;
         Log.ConsoleEnabled = false;
         Log.MessageLogged += OnMessage;
     }
@@ -24,6 +24,8 @@ internal sealed class LogCapture : IDisposable
     }
 
     public List<string> Texts => Messages.ConvertAll(m => m.Message);
+
+    public List<string> Errors => Messages.Where(m => m.Level == LogLevel.Error).Select(m => m.Message).ToList();
 
     public void Dispose()
     {
