@@ -18,14 +18,7 @@ public class BoardFrameBench
     public void Setup()
     {
         m_Dir = Path.Combine(Path.GetTempPath(), "orvan-bench-" + Guid.NewGuid().ToString("N"));
-        Application.persistentDataPath = m_Dir;
-        Prefs.Open(m_Dir);
-        Log.ConsoleEnabled = false;
-        m_Loop = new EngineLoop();
-        m_Loop.Screen.SetSize(1080, 1920);
-        GameScenes.Register(m_Loop.Scenes);
-        m_Loop.Scenes.LoadScene(SceneName.BOOT);
-        for (int i = 0; i < 120; i++) m_Loop.Step(1f / 60f);
+        m_Loop = BenchGame.Start(m_Dir);
         Pool.Get<PlayerSecret>().level = 12;
         EventController.RaiseEvent(EventList.GamePlay.NEW_GAME);
         for (int i = 0; i < 600; i++) m_Loop.Step(1f / 60f);

@@ -33,14 +33,7 @@ public class BoardPlaythroughBench
         File.WriteAllText(Path.Combine(m_Dir, "levels", "2.json"), level);
         File.WriteAllText(Path.Combine(m_Dir, "levels", "loop", "1.json"), level);
         LevelFolder.Override = Path.Combine(m_Dir, "levels");
-        Application.persistentDataPath = m_Dir;
-        Prefs.Open(m_Dir);
-        Log.ConsoleEnabled = false;
-        m_Loop = new EngineLoop();
-        m_Loop.Screen.SetSize(1080, 1920);
-        GameScenes.Register(m_Loop.Scenes);
-        m_Loop.Scenes.LoadScene(SceneName.BOOT);
-        for (int i = 0; i < 120; i++) m_Loop.Step(1f / 60f);
+        m_Loop = BenchGame.Start(m_Dir);
         FramesPerPlay = Play();
         Console.WriteLine($"// playthrough: {FramesPerPlay} frames, won: {Pool.Get<PlayerSecret>().level > 2}");
     }
