@@ -3,7 +3,7 @@ namespace Orvan.Engine;
 /// <summary>Sources that may sound and one-shots asked this frame; the host plays them.</summary>
 public sealed class AudioRegistry
 {
-    private readonly List<AudioSource> m_Sources = new(32);
+    private readonly SwapRemoveList<AudioSource> m_Sources = new(32);
     private readonly List<OneShot> m_OneShots = new(16);
 
     public int SourceCount => m_Sources.Count;
@@ -24,23 +24,9 @@ public sealed class AudioRegistry
         if (m_OneShots.Count < 64) m_OneShots.Add(new OneShot(clip, volume));
     }
 
-    internal void Add(AudioSource s)
-    {
-        if (s.RegistryIndex >= 0) return;
-        s.RegistryIndex = m_Sources.Count;
-        m_Sources.Add(s);
-    }
+    internal void Add(AudioSource s) => m_Sources.Add(s);
 
-    internal void Remove(AudioSource s)
-    {
-        int i = s.RegistryIndex;
-        if (i < 0) return;
-        int last = m_Sources.Count - 1;
-        m_Sources[i] = m_Sources[last];
-        m_Sources[i].RegistryIndex = i;
-        m_Sources.RemoveAt(last);
-        s.RegistryIndex = -1;
-    }
+    internal void Remove(AudioSource s) => m_Sources.Remove(s);
 
     internal void Advance(float seconds)
     {

@@ -4,9 +4,11 @@ namespace Orvan.Engine;
 /// Plays a clip. The engine keeps the play position by the clock, so it is right headless too;
 /// the host makes the sound and follows <see cref="PlayVersion"/> to restart it.
 /// </summary>
-public sealed class AudioSource : Behaviour
+public sealed class AudioSource : Behaviour, IRegistered
 {
-    internal int RegistryIndex = -1;
+    private int m_RegistryIndex = -1;
+
+    int IRegistered.RegistryIndex { get => m_RegistryIndex; set => m_RegistryIndex = value; }
     private float m_Volume = 1f;
 
     public AudioClip? clip { get; set; }

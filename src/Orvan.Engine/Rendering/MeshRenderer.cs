@@ -1,9 +1,11 @@
 namespace Orvan.Engine;
 
 /// <summary>Draws a mesh with a material at its object's world placement while enabled and active.</summary>
-public sealed class MeshRenderer : Behaviour
+public sealed class MeshRenderer : Behaviour, IRegistered
 {
-    internal int RegistryIndex = -1;
+    private int m_RegistryIndex = -1;
+
+    int IRegistered.RegistryIndex { get => m_RegistryIndex; set => m_RegistryIndex = value; }
 
     public Mesh? mesh { get; set; }
 

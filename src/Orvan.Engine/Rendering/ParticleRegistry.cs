@@ -7,7 +7,8 @@ namespace Orvan.Engine;
 /// </summary>
 public sealed class ParticleRegistry : EngineSystem
 {
-    private readonly List<ParticleSystem> m_Systems = new(64);
+    // Systems blend over each other only where they overlap; their order is not kept.
+    private readonly SwapRemoveList<ParticleSystem> m_Systems = new(64);
 
     public static ParticleRegistry? Current => EngineLoop.Current?.GetSystem<ParticleRegistry>();
 
@@ -27,22 +28,7 @@ public sealed class ParticleRegistry : EngineSystem
 
     public ParticleSystem Get(int index) => m_Systems[index];
 
-    internal void Add(ParticleSystem system)
-    {
-        if (system.RegistryIndex >= 0) return;
-        system.RegistryIndex = m_Systems.Count;
-        m_Systems.Add(system);
-    }
+    internal void Add(ParticleSystem system) => m_Systems.Add(system);
 
-    internal void Remove(ParticleSystem system)
-    {
-        int i = system.RegistryIndex;
-        if (i < 0) return;
-        int last = m_Systems.Count - 1;
-        // Systems blend over each other only where they overlap; their order is not kept.
-        m_Systems[i] = m_Systems[last];
-        m_Systems[i].RegistryIndex = i;
-        m_Systems.RemoveAt(last);
-        system.RegistryIndex = -1;
-    }
+    internal void Remove(ParticleSystem system) => m_Systems.Remove(system);
 }

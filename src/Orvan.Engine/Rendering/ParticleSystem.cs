@@ -10,11 +10,13 @@ namespace Orvan.Engine;
 /// <see cref="maxParticles"/>, so a running system allocates nothing. The host draws it in the
 /// world after the opaque meshes, or a <see cref="UI.UIParticles"/> draws it on a canvas.
 /// </summary>
-public sealed partial class ParticleSystem : Behaviour
+public sealed partial class ParticleSystem : Behaviour, IRegistered
 {
     private static int s_NextAutoSeed;
 
-    internal int RegistryIndex = -1;
+    private int m_RegistryIndex = -1;
+
+    int IRegistered.RegistryIndex { get => m_RegistryIndex; set => m_RegistryIndex = value; }
 
     private Particle[] m_Particles = new Particle[1000];
     private int m_Count;

@@ -3,7 +3,8 @@ namespace Orvan.Engine;
 /// <summary>What the host draws this frame: enabled renderers and cameras.</summary>
 public sealed class RenderRegistry
 {
-    private readonly List<MeshRenderer> m_Renderers = new(512);
+    // Draw order of opaque meshes does not matter, so removals may reorder.
+    private readonly SwapRemoveList<MeshRenderer> m_Renderers = new(512);
     private readonly List<Camera> m_Cameras = new(4);
 
     public RenderSettings Settings { get; } = new();
@@ -16,24 +17,9 @@ public sealed class RenderRegistry
 
     public Camera GetCamera(int index) => m_Cameras[index];
 
-    internal void Add(MeshRenderer r)
-    {
-        if (r.RegistryIndex >= 0) return;
-        r.RegistryIndex = m_Renderers.Count;
-        m_Renderers.Add(r);
-    }
+    internal void Add(MeshRenderer r) => m_Renderers.Add(r);
 
-    internal void Remove(MeshRenderer r)
-    {
-        int i = r.RegistryIndex;
-        if (i < 0) return;
-        int last = m_Renderers.Count - 1;
-        // Draw order of opaque meshes does not matter, so a swap is fine.
-        m_Renderers[i] = m_Renderers[last];
-        m_Renderers[i].RegistryIndex = i;
-        m_Renderers.RemoveAt(last);
-        r.RegistryIndex = -1;
-    }
+    internal void Remove(MeshRenderer r) => m_Renderers.Remove(r);
 
     internal void Add(Camera c)
     {
