@@ -8,18 +8,12 @@ public abstract class BaseConfig
     [JsonIgnore]
     public readonly Dictionary<string, object?> CreateIfNotExistDictionary = [];
 
-    public T? SingleCreateIfNotExist<T>(Func<T> createFunc, string customName = "") where T : class
-    {
-        var key = KeyOf<T>(customName);
-        if (CreateIfNotExistDictionary.TryGetValue(key, out var value)) return value as T;
-        var created = createFunc();
-        CreateIfNotExistDictionary[key] = created;
-        return created;
-    }
+    public T? SingleCreateIfNotExist<T>(Func<T> createFunc, string customName = "") where T : class =>
+        NamedCache.GetOrCreate(CreateIfNotExistDictionary, createFunc, customName);
 
     public T? SingleCreateIfNotExist<T>(string customName, Func<T> createFunc) where T : class => SingleCreateIfNotExist(createFunc, customName);
 
-    public void SetSingleCreateIfNotExist<T>(T obj, string customName = "") where T : class => CreateIfNotExistDictionary[KeyOf<T>(customName)] = obj;
+    public void SetSingleCreateIfNotExist<T>(T obj, string customName = "") where T : class => CreateIfNotExistDictionary[NamedCache.KeyOf<T>(customName)] = obj;
 
     public void SingleClear<T>() => CreateIfNotExistDictionary.Remove(typeof(T).FullName!);
 
@@ -27,6 +21,4 @@ public abstract class BaseConfig
 
     /// <summary>Saves an asset changed by an authoring tool; assets are data files here, so there is nothing to do at run time.</summary>
     public void SetDirtyAndSave() { }
-
-    private static string KeyOf<T>(string customName) => string.IsNullOrEmpty(customName) ? typeof(T).FullName! : customName;
 }

@@ -42,21 +42,15 @@ public class BaseBehaviour : Behaviour
         return result;
     }
 
-    public T? SingleCreateIfNotExist<T>(Func<T> createFunc, string customName = "") where T : class
-    {
-        var key = KeyOf<T>(customName);
-        if (CreateIfNotExistDictionary.TryGetValue(key, out var value)) return value as T;
-        var created = createFunc();
-        CreateIfNotExistDictionary[key] = created;
-        return created;
-    }
+    public T? SingleCreateIfNotExist<T>(Func<T> createFunc, string customName = "") where T : class =>
+        NamedCache.GetOrCreate(CreateIfNotExistDictionary, createFunc, customName);
 
     public T? SingleCreateIfNotExist<T>(string customName, Func<T> createFunc) where T : class => SingleCreateIfNotExist(createFunc, customName);
 
-    public void SetSingleCreateIfNotExist<T>(T obj, string customName = "") where T : class => CreateIfNotExistDictionary[KeyOf<T>(customName)] = obj;
+    public void SetSingleCreateIfNotExist<T>(T obj, string customName = "") where T : class => CreateIfNotExistDictionary[NamedCache.KeyOf<T>(customName)] = obj;
 
     public T? GetSingleCreate<T>(string customName = "") where T : class =>
-        CreateIfNotExistDictionary.TryGetValue(KeyOf<T>(customName), out var v) ? v as T : null;
+        CreateIfNotExistDictionary.TryGetValue(NamedCache.KeyOf<T>(customName), out var v) ? v as T : null;
 
     public void SingleClear<T>()
     {
@@ -69,6 +63,4 @@ public class BaseBehaviour : Behaviour
     public void SingleClearCreateIfNotExist() => CreateIfNotExistDictionary.Clear();
 
     public static void SingleClearFind() => FindDictionary.Clear();
-
-    private static string KeyOf<T>(string customName) => string.IsNullOrEmpty(customName) ? typeof(T).FullName! : customName;
 }
