@@ -52,8 +52,11 @@ public sealed class MeshBuilder
         AddTriangle(i0, i2, i3);
     }
 
-    /// <summary>Appends a mesh placed by a row-vector matrix and tinted by a colour.</summary>
-    public void Append(Mesh mesh, Matrix4x4 transform, Color tint)
+    /// <summary>
+    /// Appends a mesh placed by a row-vector matrix and tinted by a colour; with <paramref name="uv"/>
+    /// every appended vertex samples that one spot of the texture.
+    /// </summary>
+    public void Append(Mesh mesh, Matrix4x4 transform, Color tint, Vector2? uv = null)
     {
         if (m_Vertices.Count + mesh.vertexCount > Mesh.MaxVertices)
             throw new InvalidOperationException($"Merging '{mesh.name}' would pass {Mesh.MaxVertices} vertices.");
@@ -66,7 +69,7 @@ public sealed class MeshBuilder
             var n = Vector3.TransformNormal(mesh.normals[i], normalMatrix);
             if (n.LengthSquared() > 0) n = Vector3.Normalize(n);
             var c = mesh.colors is null ? tint : mesh.colors[i] * tint;
-            AddVertex(Vector3.Transform(src[i], transform), n, mesh.uv[i], c);
+            AddVertex(Vector3.Transform(src[i], transform), n, uv ?? mesh.uv[i], c);
         }
         // A mirroring matrix flips the winding; AddTriangle turns such triangles back.
         var idx = mesh.indices;

@@ -114,7 +114,7 @@ public static class CarMeshes
                 // An upright cylinder turned onto its side.
                 var m = Matrix4x4.CreateScale(0.34f, 0.14f, 0.34f) * Matrix4x4.CreateRotationZ(MathF.PI / 2f)
                     * Matrix4x4.CreateTranslation(side * x, 0.17f, z);
-                AppendWithUV(b, s_Wheel.Value, m, BoardPalette.WhiteUV, Tyre);
+                b.Append(s_Wheel.Value, m, Tyre, BoardPalette.WhiteUV);
             }
         }
     }
@@ -142,22 +142,6 @@ public static class CarMeshes
         s_Scratch.Clear();
         build(s_Scratch);
         var mesh = s_Scratch.Build("part");
-        AppendWithUV(b, mesh, Matrix4x4.Identity, paint == Paint.Plain ? BoardPalette.PlainUV : BoardPalette.WhiteUV, color);
-    }
-
-    private static void AppendWithUV(MeshBuilder b, Mesh mesh, Matrix4x4 transform, Vector2 uv, Color color)
-    {
-        Matrix4x4.Invert(transform, out var inv);
-        var normalMatrix = Matrix4x4.Transpose(inv);
-        int start = b.VertexCount;
-        var v = mesh.vertices;
-        for (int i = 0; i < v.Length; i++)
-        {
-            var n = Vector3.TransformNormal(mesh.normals[i], normalMatrix);
-            if (n.LengthSquared() > 0) n = Vector3.Normalize(n);
-            b.AddVertex(Vector3.Transform(v[i], transform), n, uv, color);
-        }
-        var idx = mesh.indices;
-        for (int i = 0; i < idx.Length; i += 3) b.AddTriangle(start + idx[i], start + idx[i + 1], start + idx[i + 2]);
+        b.Append(mesh, Matrix4x4.Identity, color, paint == Paint.Plain ? BoardPalette.PlainUV : BoardPalette.WhiteUV);
     }
 }
