@@ -8,7 +8,7 @@ namespace Orvan.Desktop;
 /// </summary>
 public sealed class HeadlessHost(CommandLine options, Automation automation)
 {
-    public const float StepSeconds = 1f / 60f;
+    public const double StepSeconds = 1.0 / 60;
 
     public int Run(EngineLoop loop)
     {

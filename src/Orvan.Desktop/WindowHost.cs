@@ -80,7 +80,7 @@ public sealed class WindowHost(CommandLine options, Automation automation)
 
             stats?.BeginFrame();
             long now = Stopwatch.GetTimestamp();
-            float dt = frame == 0 ? HeadlessHost.StepSeconds : (float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
+            double dt = frame == 0 ? HeadlessHost.StepSeconds : Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
             previous = now;
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
