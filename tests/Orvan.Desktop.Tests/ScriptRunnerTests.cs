@@ -45,6 +45,21 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Null(runner.Error);
     }
 
+    [Theory]
+    [InlineData(1000, 0.02, 1f / 60f)]
+    [InlineData(1000, 0.001, 1f / 60f)]
+    [InlineData(300, 0.05, 1f / 30f)]
+    [InlineData(7, 0.25, 0.1f)]
+    public void WaitsInARowAddUpToTheirSumWithinAFrame(int count, double seconds, float dt)
+    {
+        var lines = new string[count];
+        Array.Fill(lines, "wait " + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var runner = Runner(string.Join("\n", lines));
+        int steps = Play(runner, 100_000, dt);
+        Assert.Null(runner.Error);
+        Assert.InRange(steps * (double)dt, count * seconds - dt, count * seconds + dt);
+    }
+
     [Fact]
     public void ATapPressesOnOneFrameAndReleasesOnTheNextAtThePoint()
     {
