@@ -35,7 +35,7 @@ public sealed class ScriptRunner
     public ScriptRunner(IReadOnlyList<ScriptCommand> commands, string source, JsonLines output)
     {
         m_Commands = commands;
-        m_Source = source;
+        m_Source = ScriptParser.Printable(source);
         m_Output = output;
     }
 
@@ -78,6 +78,7 @@ public sealed class ScriptRunner
     {
         if (Finished) return;
         int line = CurrentLine;
+        message = ScriptParser.Printable(message);
         Error = line > 0 ? $"{m_Source} line {line}: {message}" : $"{m_Source}: {message}";
         Finished = true;
     }

@@ -141,6 +141,17 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void AFailureNamingTextWithControlBytesEchoesThemEscaped()
+    {
+        Assert.True(ScriptParser.TryParse("tap ui btn\u001b[31m", "test\u0007.txt", out var commands, out _));
+        var runner = new ScriptRunner(commands, "test\u0007.txt", new JsonLines(m_Out));
+        Play(runner, 2000);
+        Assert.StartsWith("test\\x07.txt line 1: ", runner.Error);
+        Assert.Contains("btn\\x1B[31m", runner.Error);
+        Assert.DoesNotContain(runner.Error!, char.IsControl);
+    }
+
+    [Fact]
     public void ATapOnACarWaitsForALevelThenFails()
     {
         var runner = Runner("tap car 0");
