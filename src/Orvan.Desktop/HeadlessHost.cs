@@ -8,7 +8,7 @@ namespace Orvan.Desktop;
 /// </summary>
 public sealed class HeadlessHost(CommandLine options, Automation automation)
 {
-    public const float StepSeconds = 1f / 60f;
+    public const double StepSeconds = 1.0 / 60;
 
     public int Run(EngineLoop loop)
     {
@@ -21,7 +21,7 @@ public sealed class HeadlessHost(CommandLine options, Automation automation)
 
         // A script ends the run itself; a bare headless run needs a limit.
         int frames = options.Frames ?? (automation.Script is null ? CommandLine.DefaultHeadlessFrames : int.MaxValue);
-        var stats = options.Measure ? new FrameStats(Math.Min(frames, 1 << 16)) : null;
+        var stats = options.Measure ? new FrameStats() : null;
         int frame = 0;
         for (; frame < frames && !loop.QuitRequested && !Program.Interrupted; frame++)
         {

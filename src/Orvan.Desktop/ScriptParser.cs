@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Orvan.Engine;
 
 namespace Orvan.Desktop;
@@ -27,7 +28,7 @@ public static class ScriptParser
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             commands = [];
-            errors = [$"cannot read the script {path}: {e.Message}"];
+            errors = [Printable($"cannot read the script {path}: {e.Message}")];
             return false;
         }
         return TryParse(text, System.IO.Path.GetFileName(path), out commands, out errors);
@@ -41,7 +42,7 @@ public static class ScriptParser
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
-            if (!TryParseLine(lines[i], i + 1, out var command, out string error)) errors.Add($"{source} line {i + 1}: {error}");
+            if (!TryParseLine(lines[i], i + 1, out var command, out string error)) errors.Add(Printable($"{source} line {i + 1}: ") + error);
             else if (command is { } c) commands.Add(c);
         }
         return errors.Count == 0;
@@ -49,6 +50,33 @@ public static class ScriptParser
 
     /// <summary>Reads one line. A blank or comment line gives true and no command; a bad line gives false and the reason.</summary>
     public static bool TryParseLine(string line, int lineNumber, out ScriptCommand? command, out string error)
+    {
+        if (ParseLine(line, lineNumber, out command, out error)) return true;
+        error = Printable(error);
+        return false;
+    }
+
+    /// <summary>
+    /// The text with its control characters written as \xNN (\uNNNN past 0x7F), so a message
+    /// quoting a bad script never sends a terminal raw control bytes.
+    /// </summary>
+    public static string Printable(string text)
+    {
+        int i = 0;
+        while (i < text.Length && !char.IsControl(text[i])) i++;
+        if (i == text.Length) return text;
+        var sb = new StringBuilder(text.Length + 16).Append(text, 0, i);
+        for (; i < text.Length; i++)
+        {
+            char ch = text[i];
+            if (!char.IsControl(ch)) sb.Append(ch);
+            else if (ch <= '\x7F') sb.Append(CultureInfo.InvariantCulture, $"\\x{(int)ch:X2}");
+            else sb.Append(CultureInfo.InvariantCulture, $"\\u{(int)ch:X4}");
+        }
+        return sb.ToString();
+    }
+
+    private static bool ParseLine(string line, int lineNumber, out ScriptCommand? command, out string error)
     {
         command = null;
         error = "";

@@ -8,7 +8,8 @@ namespace Orvan.Desktop;
 /// <see cref="BeforeStep"/> before every engine step). A tap presses on one frame and
 /// releases on the next, through the engine's input like the mouse; a key likewise. The next
 /// command starts on the frame after the release. Time is simulated time: the unscaled time the
-/// engine stepped, whatever the wall clock did.
+/// engine stepped, whatever the wall clock did. A wait ends on a frame boundary, a little early
+/// or late; the next wait makes up for it, so waits add up to their sum within a frame.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -23,8 +24,10 @@ public sealed class ScriptRunner
     private readonly JsonLines m_Output;
     private int m_Index;
     private int m_Phase;
+    private double m_CommandStart = double.NaN;
     private double m_CommandTime;
-    private bool m_Stepped;
+    // How far past its time the last wait ended (negative when early).
+    private double m_WaitCarry;
     private Vector2 m_Point;
     private string m_LastProblem = "";
     private string? m_WaitingUi;
@@ -32,7 +35,7 @@ public sealed class ScriptRunner
     public ScriptRunner(IReadOnlyList<ScriptCommand> commands, string source, JsonLines output)
     {
         m_Commands = commands;
-        m_Source = source;
+        m_Source = ScriptParser.Printable(source);
         m_Output = output;
     }
 
@@ -55,8 +58,9 @@ public sealed class ScriptRunner
     /// <param name="canScreenshot">The host draws, so a screenshot can be taken.</param>
     public void BeforeStep(EngineLoop loop, bool canScreenshot)
     {
-        if (m_Stepped) m_CommandTime += loop.Time.unscaledDeltaTime;
-        m_Stepped = true;
+        double now = loop.Time.unscaledTime;
+        if (double.IsNaN(m_CommandStart)) m_CommandStart = now;
+        m_CommandTime = now - m_CommandStart;
         while (!Finished)
         {
             if (m_Index >= m_Commands.Count)
@@ -65,7 +69,7 @@ public sealed class ScriptRunner
                 return;
             }
             if (!Run(m_Commands[m_Index], loop, canScreenshot)) return;
-            Next();
+            Next(now);
         }
     }
 
@@ -74,14 +78,16 @@ public sealed class ScriptRunner
     {
         if (Finished) return;
         int line = CurrentLine;
+        message = ScriptParser.Printable(message);
         Error = line > 0 ? $"{m_Source} line {line}: {message}" : $"{m_Source}: {message}";
         Finished = true;
     }
 
-    private void Next()
+    private void Next(double now)
     {
         m_Index++;
         m_Phase = 0;
+        m_CommandStart = now;
         m_CommandTime = 0;
         m_LastProblem = "";
         m_WaitingUi = null;
@@ -93,8 +99,13 @@ public sealed class ScriptRunner
         switch (c.Kind)
         {
             case ScriptCommandKind.Wait:
-                // Half a step of slack: summed frame times never land exactly on the seconds asked for.
-                return m_CommandTime + 0.5 * loop.Time.unscaledDeltaTime >= c.Seconds || c.Seconds == 0;
+            {
+                double due = c.Seconds - m_WaitCarry;
+                // The boundary nearest the time asked for ends the wait: half a step of slack.
+                if (c.Seconds != 0 && m_CommandTime + 0.5 * loop.Time.unscaledDeltaTime < due) return false;
+                m_WaitCarry = m_CommandTime - due;
+                return true;
+            }
             case ScriptCommandKind.Dump:
                 m_Output.WriteDump();
                 return true;

@@ -54,7 +54,7 @@ public sealed class WindowHost(CommandLine options, Automation automation)
         GameBoot.LoadFirstScene(loop, options, automation);
 
         var input = new InputPump();
-        var stats = options.Measure ? new FrameStats(options.Frames ?? 3600) : null;
+        var stats = options.Measure ? new FrameStats() : null;
         int targetFps = loop.Time.targetFrameRate;
         bool focused = true;
         bool captured = false;
@@ -80,7 +80,7 @@ public sealed class WindowHost(CommandLine options, Automation automation)
 
             stats?.BeginFrame();
             long now = Stopwatch.GetTimestamp();
-            float dt = frame == 0 ? HeadlessHost.StepSeconds : (float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
+            double dt = frame == 0 ? HeadlessHost.StepSeconds : Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
             previous = now;
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();

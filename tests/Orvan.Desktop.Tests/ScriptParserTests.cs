@@ -86,6 +86,27 @@ public sealed class ScriptParserTests
         foreach (var part in named) Assert.Contains(part, error);
     }
 
+    public static TheoryData<string, string> LinesWithControlBytes => new()
+    {
+        { "jump\u001b[2J\u001b]0;owned\u0007", "'jump\\x1B[2J\\x1B]0;owned\\x07'" },
+        { "wait \u00001\u001b", "'\\x001\\x1B'" },
+        { "key \u009b31m", "'\\u009B31m'" },
+        { "tap bus\u007f 1", "'bus\\x7F'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LinesWithControlBytes))]
+    public void ControlBytesInABadLineAreEchoedEscaped(string line, string echoed)
+    {
+        Assert.False(ScriptParser.TryParseLine(line, 1, out _, out string error));
+        Assert.Contains(echoed, error);
+        Assert.DoesNotContain(error, char.IsControl);
+
+        Assert.False(ScriptParser.TryParse("dump\n" + line, "bad\u001b.txt", out _, out var errors));
+        Assert.StartsWith("bad\\x1B.txt line 2: ", Assert.Single(errors));
+        Assert.DoesNotContain(errors[0], char.IsControl);
+    }
+
     [Fact]
     public void CommandsKeepTheirValues()
     {

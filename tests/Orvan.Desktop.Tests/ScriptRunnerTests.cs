@@ -45,6 +45,21 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Null(runner.Error);
     }
 
+    [Theory]
+    [InlineData(1000, 0.02, 1f / 60f)]
+    [InlineData(1000, 0.001, 1f / 60f)]
+    [InlineData(300, 0.05, 1f / 30f)]
+    [InlineData(7, 0.25, 0.1f)]
+    public void WaitsInARowAddUpToTheirSumWithinAFrame(int count, double seconds, float dt)
+    {
+        var lines = new string[count];
+        Array.Fill(lines, "wait " + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var runner = Runner(string.Join("\n", lines));
+        int steps = Play(runner, 100_000, dt);
+        Assert.Null(runner.Error);
+        Assert.InRange(steps * (double)dt, count * seconds - dt, count * seconds + dt);
+    }
+
     [Fact]
     public void ATapPressesOnOneFrameAndReleasesOnTheNextAtThePoint()
     {
@@ -123,6 +138,17 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.InRange(frames, 600, 602);
         Assert.StartsWith("test.txt line 3: ", runner.Error);
         Assert.Contains("'btnNowhere'", runner.Error);
+    }
+
+    [Fact]
+    public void AFailureNamingTextWithControlBytesEchoesThemEscaped()
+    {
+        Assert.True(ScriptParser.TryParse("tap ui btn\u001b[31m", "test\u0007.txt", out var commands, out _));
+        var runner = new ScriptRunner(commands, "test\u0007.txt", new JsonLines(m_Out));
+        Play(runner, 2000);
+        Assert.StartsWith("test\\x07.txt line 1: ", runner.Error);
+        Assert.Contains("btn\\x1B[31m", runner.Error);
+        Assert.DoesNotContain(runner.Error!, char.IsControl);
     }
 
     [Fact]

@@ -23,6 +23,23 @@ public sealed class LoopFixture : IDisposable
     /// <summary>Steps for a span of simulated seconds.</summary>
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
 
+    /// <summary>
+    /// Runs the clock on by about <paramref name="seconds"/> in hour-long frames and fixed steps,
+    /// then puts the frame limits back: days of play in a few hundred frames. Best before a
+    /// scene is loaded, since every system sees those long steps.
+    /// </summary>
+    public void AdvanceClock(double seconds)
+    {
+        const float Hour = 3600f;
+        var time = Loop.Time;
+        float fixedStep = time.fixedDeltaTime, longest = time.maximumDeltaTime;
+        time.fixedDeltaTime = Hour;
+        time.maximumDeltaTime = Hour;
+        for (double done = 0; done < seconds; done += Hour) Loop.Step(Hour);
+        time.fixedDeltaTime = fixedStep;
+        time.maximumDeltaTime = longest;
+    }
+
     /// <summary>Steps until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
     public int StepUntil(Func<bool> condition, int maxFrames = 600)
     {

@@ -66,7 +66,7 @@ public sealed class AnimationState
                 Start?.Invoke(e);
                 if (m_Tracks[i] != e) continue;
             }
-            float prev = e.TrackTime, now = prev + delta;
+            double prev = e.TrackTime, now = prev + delta;
             e.TrackTime = now;
             FireEvents(e, prev, now);
             e.Fresh = false;
@@ -74,8 +74,8 @@ public sealed class AnimationState
             float d = e.Animation.Duration;
             if (e.Loop && d > 0f)
             {
-                int before = (int)((prev + TimeEpsilon) / d), after = (int)((now + TimeEpsilon) / d);
-                for (int k = before; k < after && m_Tracks[i] == e; k++) Complete?.Invoke(e);
+                long before = (long)((prev + TimeEpsilon) / d), after = (long)((now + TimeEpsilon) / d);
+                for (long k = before; k < after && m_Tracks[i] == e; k++) Complete?.Invoke(e);
             }
             else if (!e.CompleteFired && now >= d - TimeEpsilon)
             {
@@ -100,20 +100,20 @@ public sealed class AnimationState
 
     // Events fire when the time passes them: (from, to] in animation time, a fresh entry or a new
     // loop opening the window below 0 so that events at time 0 fire too.
-    private void FireEvents(TrackEntry e, float prev, float now)
+    private void FireEvents(TrackEntry e, double prev, double now)
     {
         if (e.Animation.Events.Count == 0 || Event is null) return;
         float d = e.Animation.Duration;
         if (!e.Loop || d <= 0f)
         {
-            FireRange(e, e.Fresh ? -1f : prev + TimeEpsilon, MathF.Min(now + TimeEpsilon, d));
+            FireRange(e, e.Fresh ? -1f : (float)(prev + TimeEpsilon), (float)Math.Min(now + TimeEpsilon, d));
             return;
         }
-        int first = (int)((prev + TimeEpsilon) / d), last = (int)((now + TimeEpsilon) / d);
-        for (int c = first; c <= last && m_Tracks[e.TrackIndex] == e; c++)
+        long first = (long)((prev + TimeEpsilon) / d), last = (long)((now + TimeEpsilon) / d);
+        for (long c = first; c <= last && m_Tracks[e.TrackIndex] == e; c++)
         {
-            float from = c == first && !e.Fresh ? prev + TimeEpsilon - c * d : -1f;
-            FireRange(e, from, MathF.Min(now - c * d + TimeEpsilon, d));
+            float from = c == first && !e.Fresh ? (float)(prev + TimeEpsilon - c * (double)d) : -1f;
+            FireRange(e, from, (float)Math.Min(now - c * (double)d + TimeEpsilon, d));
         }
     }
 

@@ -18,8 +18,8 @@ public sealed class TrackEntry
     public SkeletalAnimation Animation { get; }
     public bool Loop { get; set; }
 
-    /// <summary>Seconds played since the entry started, across loops.</summary>
-    public float TrackTime { get; internal set; }
+    /// <summary>Seconds played since the entry started, across loops; a double, as a loop may play for days.</summary>
+    public double TrackTime { get; internal set; }
 
     /// <summary>Time within the animation: wrapped for a loop, held at the end otherwise.</summary>
     public float AnimationTime
@@ -28,7 +28,7 @@ public sealed class TrackEntry
         {
             float d = Animation.Duration;
             if (d <= 0f) return 0f;
-            return Loop ? TrackTime % d : MathF.Min(TrackTime, d);
+            return (float)(Loop ? TrackTime % d : Math.Min(TrackTime, d));
         }
     }
 

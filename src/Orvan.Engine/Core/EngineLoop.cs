@@ -20,7 +20,8 @@ public sealed class EngineLoop : IDisposable
     private readonly List<SceneObject> m_PendingActivation = [];
     private readonly List<SceneObject> m_ActivationBatch = [];
     private int m_BuildDepth;
-    private float m_FixedAccumulator;
+    private double m_FixedAccumulator;
+    private double m_ScaledStep;
 
     public EngineLoop()
     {
@@ -79,7 +80,7 @@ public sealed class EngineLoop : IDisposable
     }
 
     /// <summary>Runs one frame that lasted <paramref name="realDeltaSeconds"/> of real time.</summary>
-    public void Step(float realDeltaSeconds)
+    public void Step(double realDeltaSeconds)
     {
         if (HasQuit) return;
         Current = this;
@@ -135,16 +136,19 @@ public sealed class EngineLoop : IDisposable
         if (Current == this) Current = null;
     }
 
-    private void AdvanceClock(float real)
+    private void AdvanceClock(double real)
     {
-        if (real < 0 || float.IsNaN(real)) real = 0;
+        if (!(real >= 0)) real = 0;
         var t = Time;
         t.frameCount++;
-        t.unscaledDeltaTime = real;
+        // The clocks and the fixed-step debt sum the exact steps; only the per-frame deltas are floats.
+        double scaled = Math.Min(real, t.maximumDeltaTime) * t.timeScale;
+        t.unscaledDeltaTime = (float)real;
         t.unscaledTime += real;
         t.realtimeSinceStartup += real;
-        t.deltaTime = MathF.Min(real, t.maximumDeltaTime) * t.timeScale;
-        t.time += t.deltaTime;
+        t.deltaTime = (float)scaled;
+        t.time += scaled;
+        m_ScaledStep = scaled;
     }
 
     private void RunFixedSteps()
@@ -152,11 +156,11 @@ public sealed class EngineLoop : IDisposable
         var t = Time;
         float step = t.fixedDeltaTime;
         if (step <= 0) return;
-        m_FixedAccumulator += t.deltaTime;
+        m_FixedAccumulator += m_ScaledStep;
         int maxSteps = Math.Max(1, (int)MathF.Ceiling(t.maximumDeltaTime / step));
         int steps = 0;
-        // A little slack so float sums of 0.02 do not skip a step that is owed.
-        while (m_FixedAccumulator >= step - 1e-6f)
+        // A little slack so sums of 1/60 s frames do not skip a step that is owed.
+        while (m_FixedAccumulator >= step - 1e-6)
         {
             if (steps == maxSteps)
             {

@@ -8,10 +8,10 @@ public static class Time
     public static float deltaTime => T.inFixedTimeStep ? T.fixedDeltaTime : T.deltaTime;
     public static float unscaledDeltaTime => T.unscaledDeltaTime;
     public static float timeScale { get => T.timeScale; set => T.timeScale = value; }
-    public static float time => T.time;
-    public static float unscaledTime => T.unscaledTime;
-    public static float realtimeSinceStartup => T.realtimeSinceStartup;
+    public static double time => T.time;
+    public static double unscaledTime => T.unscaledTime;
+    public static double realtimeSinceStartup => T.realtimeSinceStartup;
     public static int frameCount => T.frameCount;
     public static float fixedDeltaTime { get => T.fixedDeltaTime; set => T.fixedDeltaTime = value; }
-    public static float fixedTime => T.fixedTime;
+    public static double fixedTime => T.fixedTime;
 }

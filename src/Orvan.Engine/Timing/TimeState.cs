@@ -1,6 +1,9 @@
 namespace Orvan.Engine;
 
-/// <summary>The loop's clock. <see cref="Time"/> reads it statically.</summary>
+/// <summary>
+/// The loop's clock. <see cref="Time"/> reads it statically. Clocks are doubles so they stay
+/// exact to the microsecond after months of play; the per-frame steps are floats.
+/// </summary>
 public sealed class TimeState
 {
     public const float DefaultFixedDeltaTime = 0.02f;
@@ -19,19 +22,19 @@ public sealed class TimeState
     }
 
     /// <summary>Scaled seconds since the loop started, at the start of this frame.</summary>
-    public float time { get; internal set; }
+    public double time { get; internal set; }
 
-    public float unscaledTime { get; internal set; }
+    public double unscaledTime { get; internal set; }
 
     /// <summary>Wall-clock seconds since the loop started; in headless runs, the sum of the fixed frame steps.</summary>
-    public float realtimeSinceStartup { get; internal set; }
+    public double realtimeSinceStartup { get; internal set; }
 
     public int frameCount { get; internal set; }
 
     public float fixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
     /// <summary>Scaled time of the current or last fixed step.</summary>
-    public float fixedTime { get; internal set; }
+    public double fixedTime { get; internal set; }
 
     /// <summary>A frame longer than this counts as this long, so a stall does not owe many fixed steps.</summary>
     public float maximumDeltaTime { get; set; } = 1f / 3f;

@@ -10,7 +10,7 @@ public sealed class LoopFrames : Behaviour
     public List<Sprite> listFrames = [];
     private int m_Count;
     private Image? m_Image;
-    private float m_LastTime;
+    private double m_LastTime;
 
     protected override void Start() => m_Image = GetComponent<Image>();
 

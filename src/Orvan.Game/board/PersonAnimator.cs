@@ -102,15 +102,18 @@ public class PersonAnimator : Behaviour
         if (figure is null) return;
         if (m_Look == PersonState.Run)
         {
-            m_Phase += Time.deltaTime * 14f;
+            m_Phase = Advance(m_Phase, 14f);
             figure.localPosition = new Vector3(0f, MathF.Abs(MathF.Sin(m_Phase)) * 0.06f, 0f);
         }
         else if (m_Look == PersonState.Idle)
         {
             // A slow breath keeps the queue from looking frozen.
-            m_Phase += Time.deltaTime * 2.5f;
+            m_Phase = Advance(m_Phase, 2.5f);
             float s = 1f + MathF.Sin(m_Phase) * 0.015f;
             figure.localScale = new Vector3(1f, s, 1f);
         }
     }
+
+    // Kept within one turn: a float phase left to grow through a long wait would stop moving.
+    private static float Advance(float phase, float speed) => (phase + Time.deltaTime * speed) % MathF.Tau;
 }

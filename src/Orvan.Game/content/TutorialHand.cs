@@ -38,7 +38,7 @@ public sealed class TutorialHand : Behaviour
     protected override void Update()
     {
         if (visual is null) return;
-        float y = height + amplitude * (0.5f + 0.5f * MathF.Sin(Time.time * speed));
+        float y = height + amplitude * (0.5f + 0.5f * (float)Math.Sin(Time.time * speed));
         visual.localPosition = new Vector3(0, y, 0);
     }
 }

@@ -76,6 +76,25 @@ public sealed class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
+    public void ALoopStillPlaysOnTimeAfterAWeek()
+    {
+        var (_, renderer, cloth, _) = BuildFlag();
+        var state = renderer.AnimationState!;
+        state.SetAnimation(0, "idle", loop: true);
+        m_Fx.Step();
+        m_Fx.AdvanceClock(7 * 86400);
+        int completes = 0, ticks = 0;
+        state.Complete += _ => completes++;
+        state.Event += (_, _) => ticks++;
+
+        m_Fx.Step(14);
+        Assert.True(MathUtil.Angle(MathUtil.Euler(0, 0, 10), cloth.localRotation) < 0.1f);
+        m_Fx.Step(60);
+        Assert.Equal(2, completes);
+        Assert.Equal(2, ticks);
+    }
+
+    [Fact]
     public void AHandlerThatReplacesTheAnimationSilencesTheOldEntry()
     {
         var (_, renderer, _, _) = BuildFlag();

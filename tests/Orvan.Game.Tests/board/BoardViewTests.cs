@@ -43,7 +43,7 @@ public sealed class BoardViewTests
         flip.listFrames = frames;
 
         var shown = new List<int>();
-        var changedAt = new List<float>();
+        var changedAt = new List<double>();
         for (int i = 0; i < 40; i++)
         {
             loop.Step();

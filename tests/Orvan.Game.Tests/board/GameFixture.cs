@@ -25,10 +25,12 @@ internal sealed class GameFixture : IDisposable
     private readonly List<IDisposable> m_Subs = [];
     private int m_Seated;
 
-    public GameFixture()
+    /// <param name="clockStart">Seconds the clock has already run when the game boots (a long session).</param>
+    public GameFixture(double clockStart = 0)
     {
         ServiceFixture.ResetRegistries();
         Loop = new LoopFixture();
+        Loop.AdvanceClock(clockStart);
         RandomSource.Seed(SEED);
         GameScenes.Register(Loop.Loop.Scenes);
         foreach (var name in s_Watched)
@@ -41,10 +43,10 @@ internal sealed class GameFixture : IDisposable
     public LoopFixture Loop { get; }
 
     /// <summary>Level events with the game time they were raised at.</summary>
-    public List<(string name, float time)> Events { get; } = [];
+    public List<(string name, double time)> Events { get; } = [];
 
     /// <summary>Game time of the last passenger landing or car arrival seen while stepping with <see cref="Step"/>.</summary>
-    public float LastSettleTime { get; private set; }
+    public double LastSettleTime { get; private set; }
 
     public PlayerSecret Player => Pool.Get<PlayerSecret>();
 
@@ -64,7 +66,7 @@ internal sealed class GameFixture : IDisposable
 
     public int Count(string name) => Events.Count(e => e.name == name);
 
-    public float TimeOf(string name) => Events.Last(e => e.name == name).time;
+    public double TimeOf(string name) => Events.Last(e => e.name == name).time;
 
     /// <summary>Starts <paramref name="level"/> as Play does and waits until its board stands.</summary>
     public void StartLevel(int level, int boosterStock = 0)

@@ -18,7 +18,7 @@ public sealed class LevelEndTests
 
         Assert.Equal(1, game.Count(EventList.GamePlay.LEVEL_LOSE));
         Assert.Equal(0, game.Count(EventList.GamePlay.LEVEL_WIN));
-        float delay = game.TimeOf(EventList.GamePlay.LEVEL_LOSE) - game.LastSettleTime;
+        double delay = game.TimeOf(EventList.GamePlay.LEVEL_LOSE) - game.LastSettleTime;
         Assert.InRange(delay, 1f - 2 * LoopFixture.Frame, 1f + 2 * LoopFixture.Frame);
         Assert.True(game.Board.Parking!.IsFullSlot);
         Assert.Equal(3, game.Player.level);

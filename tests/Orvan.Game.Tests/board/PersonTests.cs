@@ -127,4 +127,24 @@ public sealed class PersonTests : IDisposable
         Assert.True(Vector3.Distance(seat.position, p.transform.position) < 1e-3f);
         Assert.Equal(PersonState.Idle, p.State);
     }
+
+    [Theory]
+    [InlineData(PersonState.Idle)]
+    [InlineData(PersonState.Run)]
+    public void The_breath_and_the_stride_still_move_after_a_week_in_one_look(PersonState look)
+    {
+        var figure = new SceneObject("figure");
+        var anim = figure.AddComponent<PersonAnimator>();
+        anim.figure = figure.transform;
+        anim.SetTrigger(PersonAnimator.TriggerName(look));
+        m_Fx.Loop.AdvanceClock(7 * 86400);
+
+        var seen = new HashSet<Vector3>();
+        for (int i = 0; i < 10; i++)
+        {
+            m_Fx.Loop.Step();
+            seen.Add(look == PersonState.Idle ? figure.transform.localScale : figure.transform.localPosition);
+        }
+        Assert.True(seen.Count >= 8, $"only {seen.Count} poses in 10 frames");
+    }
 }

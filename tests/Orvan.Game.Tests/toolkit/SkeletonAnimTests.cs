@@ -96,7 +96,7 @@ public sealed class SkeletonAnimTests : IDisposable
         anim.SetAnimation("start", false);
         m_Fx.StepSeconds(0.5f);
         var entry = anim.thisSkeletonControl!.AnimationState!.GetCurrent(0)!;
-        float time = entry.TrackTime;
+        double time = entry.TrackTime;
         var pos = cloth.transform.localPosition;
 
         anim.SetSkin("gold");

@@ -21,9 +21,9 @@ internal sealed class CanvasFixture : IDisposable
     /// <summary>Steps frame by frame until the condition holds; the game time it took.</summary>
     public float StepUntil(Func<bool> condition, float maxSeconds = 5f)
     {
-        float start = Orvan.Engine.Time.time;
+        double start = Orvan.Engine.Time.time;
         Loop.StepUntil(condition, (int)(maxSeconds / LoopFixture.Frame));
-        return Orvan.Engine.Time.time - start;
+        return (float)(Orvan.Engine.Time.time - start);
     }
 
     public void Dispose()

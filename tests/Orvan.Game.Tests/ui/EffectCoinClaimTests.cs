@@ -62,10 +62,10 @@ public sealed class EffectCoinClaimTests : IDisposable
         Counter.text = "7";
         float? doneAt = null;
         string? atCallback = null;
-        float start = Orvan.Engine.Time.time;
+        double start = Orvan.Engine.Time.time;
         Effect.SpawnEffect(ScreenLevelWin.CoinStart, Counter, Icon, amount, total, () =>
         {
-            doneAt = Orvan.Engine.Time.time - start;
+            doneAt = (float)(Orvan.Engine.Time.time - start);
             atCallback = Counter.text;
         });
 

@@ -24,13 +24,14 @@ public sealed class SettingsTests
         game.Events.Clear();
 
         game.TapButton("btnPlay");
-        float pressedAt = Time.time;
+        double pressedAt = Time.time;
         Assert.True(Pool.Find<ScreenLoading>()!.IsShow);
         Assert.Equal(0, game.Count(EventList.GamePlay.NEW_GAME));
 
         game.Step(0.5f);
         Assert.Equal(1, game.Count(EventList.GamePlay.NEW_GAME));
-        Assert.InRange(game.TimeOf(EventList.GamePlay.NEW_GAME) - pressedAt, ScreenMain.LOADING_TIME - LoopFixture.Frame, ScreenMain.LOADING_TIME + 2 * LoopFixture.Frame);
+        // A hair of slack: the bounds are float sums, the clock a double one.
+        Assert.InRange(game.TimeOf(EventList.GamePlay.NEW_GAME) - pressedAt, ScreenMain.LOADING_TIME - LoopFixture.Frame, ScreenMain.LOADING_TIME + 2 * LoopFixture.Frame + 1e-6);
     }
 
     [Theory]

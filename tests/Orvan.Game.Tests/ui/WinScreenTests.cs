@@ -6,14 +6,17 @@ namespace Orvan.Tests.UI;
 /// <summary>The win screen: what Next and Bonus pay, where they lead, and the flag.</summary>
 public sealed class WinScreenTests
 {
+    private const double Week = 7 * 86400;
+
     [Theory]
-    [InlineData(1, "btnNext", 10, true)]
-    [InlineData(1, "btnBonus", 20, true)]
-    [InlineData(5, "btnNext", 10, false)]
-    [InlineData(5, "btnBonus", 20, false)]
-    public void CollectingPaysOnceAndGoesOnDuringTheFirstLevelsOrHomeAfterThem(int level, string button, int reward, bool straightOn)
+    [InlineData(1, "btnNext", 10, true, 0)]
+    [InlineData(1, "btnBonus", 20, true, 0)]
+    [InlineData(5, "btnNext", 10, false, 0)]
+    [InlineData(5, "btnBonus", 20, false, 0)]
+    [InlineData(5, "btnNext", 10, false, Week)]
+    public void CollectingPaysOnceAndGoesOnDuringTheFirstLevelsOrHomeAfterThem(int level, string button, int reward, bool straightOn, double clockStart)
     {
-        using var game = new GameFixture();
+        using var game = new GameFixture(clockStart);
         game.StartLevel(level);
         game.PlayState.loseCount = 2;
         Win(game);
