@@ -125,7 +125,7 @@ public sealed class ScriptParserTests
     [InlineData("fifo", "it is not a regular file")]
     [InlineData("/dev/zero", "it is not a regular file")]
     [InlineData("huge", "it is larger than 1048576 bytes")]
-    public void AScriptThatIsNotAReadableFileIsOneClearErrorAtOnce(string kind, string problem)
+    public async Task AScriptThatIsNotAReadableFileIsOneClearErrorAtOnce(string kind, string problem)
     {
         string folder = Path.Combine(Path.GetTempPath(), "orvan-script-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -138,9 +138,9 @@ public sealed class ScriptParserTests
 
             // A FIFO would wait for a writer forever.
             var load = Task.Run(() => (ScriptParser.TryLoad(path, out var commands, out var errors), commands, errors));
-            Assert.True(load.Wait(TimeSpan.FromSeconds(10)), $"reading a {kind} script did not return");
+            Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))) == load, $"reading a {kind} script did not return");
 
-            var (ok, commands, errors) = load.Result;
+            var (ok, commands, errors) = await load;
             Assert.False(ok);
             Assert.Empty(commands);
             Assert.Equal($"cannot read the script {path}: {problem}", Assert.Single(errors));

@@ -19,15 +19,15 @@ public sealed class RegularFileTests : IDisposable
     [InlineData("/dev/zero", FileReadStatus.Unusable, "it is not a regular file")]
     [InlineData("too large", FileReadStatus.Unusable, "it is larger than 8 bytes")]
     [InlineData("link to a file", FileReadStatus.Read, "")]
-    public void Reads_only_a_regular_file_within_the_limit(string kind, FileReadStatus expected, string problem)
+    public async Task Reads_only_a_regular_file_within_the_limit(string kind, FileReadStatus expected, string problem)
     {
         string path = Make(kind);
 
         var read = Task.Run(() => (RegularFile.TryReadText(path, 8, out string text, out string why), text, why));
         // A FIFO opened for reading would wait for a writer forever.
-        Assert.True(read.Wait(TimeSpan.FromSeconds(10)), $"reading the {kind} did not return");
+        Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(10))) == read, $"reading the {kind} did not return");
 
-        var (status, text, why) = read.Result;
+        var (status, text, why) = await read;
         Assert.Equal(expected, status);
         Assert.Equal(problem, why);
         Assert.Equal(status == FileReadStatus.Read ? "12345678" : "", text);

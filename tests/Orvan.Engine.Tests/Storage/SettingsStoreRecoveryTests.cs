@@ -159,7 +159,7 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
     [Theory]
     [InlineData("fifo")]
     [InlineData("directory")]
-    public void NotAFile_IsReportedAndMovedAside_SoSavingStillWorks(string kind)
+    public async Task NotAFile_IsReportedAndMovedAside_SoSavingStillWorks(string kind)
     {
         SaveLevel(1);
         SaveLevel(2);
@@ -168,9 +168,9 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
         else Directory.CreateDirectory(MainPath);
 
         var open = Task.Run(Open);
-        Assert.True(open.Wait(TimeSpan.FromSeconds(10)), "opening the store did not return");
+        Assert.True(await Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(10))) == open, "opening the store did not return");
 
-        SettingsStore store = open.Result;
+        SettingsStore store = await open;
         Assert.Equal(1, store.GetInt("level"));
         string expected = kind == "fifo" ? "it is not a regular file" : "it is a directory";
         Assert.Contains(m_Log.Errors, e => e.Contains(expected, StringComparison.Ordinal));
