@@ -60,14 +60,18 @@ public sealed class Automation : IDisposable
         Script?.BeforeStep(loop, canScreenshot);
     }
 
-    /// <summary>The exit code of the run, with the reason on standard error when the script did not run to its end.</summary>
-    public int Finish(EngineLoop loop, int frames)
+    /// <summary>
+    /// The exit code of the run, with the reason on standard error when the script did not run to
+    /// its end; <paramref name="windowClosed"/> when the player closed the window.
+    /// </summary>
+    public int Finish(EngineLoop loop, int frames, bool windowClosed = false)
     {
         if (Script is null) return 0;
         if (!Script.Finished)
         {
             string reason = loop.QuitRequested ? "the game quit"
                 : Program.Interrupted ? "the run was interrupted"
+                : windowClosed ? "the window was closed"
                 : $"the run ended after {frames} frames (--frames)";
             string waiting = Script.WaitingFor.Length > 0 ? $" while waiting: {Script.WaitingFor}" : "";
             Script.Fail($"{reason} before the script ended{waiting}");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orvan;
 
 namespace Orvan.Desktop;
 
@@ -24,7 +25,7 @@ public sealed class CommandLine
           --script FILE      Play the commands of FILE, one a line, then quit: wait SECONDS,
                              tap car I, tap ui NAME, tap space I, tap at X Y, key NAME, dump,
                              screenshot FILE, quit. Events are printed as with --headless.
-          --level N          Start at level N (N >= 1); it is saved as the player's level.
+          --level N          Start at level N (1 to 1000000); it is saved as the player's level.
           --levels DIR       Read the level files from DIR instead of assets/levels.
           --seed N           Seed every random choice with N (N >= 0), so a run repeats.
           --frames N         Quit after N frames (N >= 1).
@@ -102,7 +103,7 @@ public sealed class CommandLine
                     options.ScriptPath = script;
                     break;
                 case "--level":
-                    if (!TryInt(args, ref i, 1, int.MaxValue, out int level, out error)) return false;
+                    if (!TryInt(args, ref i, 1, StartLevel.MAX_LEVEL, out int level, out error)) return false;
                     options.Level = level;
                     break;
                 case "--levels":

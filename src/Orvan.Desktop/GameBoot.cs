@@ -1,3 +1,4 @@
+using _OrvanModules;
 using Orvan.Content;
 using Orvan.Engine;
 
@@ -8,7 +9,8 @@ public static class GameBoot
 {
     public static void LoadFirstScene(EngineLoop loop, CommandLine options, Automation automation)
     {
-        Prefs.Open(Application.persistentDataPath);
+        // A player record that does not verify sends the store to its backup rather than to a fresh start.
+        Prefs.Open(Application.persistentDataPath, SettingsStore.DefaultFileName, SecurityPrefs.RecordCheck(DataController.PLAYER_DATA_KEY));
         EngineFrameProvider.Install(loop);
         if (options.Seed is int seed)
         {

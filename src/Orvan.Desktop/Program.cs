@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Orvan.Engine;
 
 namespace Orvan.Desktop;
@@ -9,7 +10,7 @@ public static class Program
 
     private static volatile bool s_Interrupted;
 
-    /// <summary>Ctrl+C was pressed: the host ends its loop as if the window were closed.</summary>
+    /// <summary>Ctrl+C was pressed, or SIGTERM or SIGHUP came: the host ends its loop as if the window were closed, and the game saves.</summary>
     public static bool Interrupted => s_Interrupted;
 
     public static int Main(string[] args)
@@ -48,10 +49,19 @@ public static class Program
             return 1;
         }
 
+        using var folderLock = DataFolderLock.TryAcquire(dataDir, out bool heldByOther, out string lockProblem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Orvan: {lockProblem}");
+            if (heldByOther) return 1;
+        }
+
         Application.persistentDataPath = dataDir;
         Application.isBatchMode = options.Headless;
         Log.OpenFile(Path.Combine(dataDir, LogFileName));
         Console.CancelKeyPress += OnCancel;
+        using var onTerm = HandleSignal(PosixSignal.SIGTERM);
+        using var onHangUp = HandleSignal(PosixSignal.SIGHUP);
         Log.Info($"Orvan {Application.version} starting {(options.Headless ? "headless" : "in a window")}; data folder {dataDir}.");
 
         try
@@ -70,6 +80,26 @@ public static class Program
             automation.Dispose();
             Log.CloseFile();
         }
+    }
+
+    // A logout or a service manager stopping the game must not lose what was not saved yet.
+    private static PosixSignalRegistration? HandleSignal(PosixSignal signal)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, OnSignal);
+        }
+        catch (Exception e) when (e is PlatformNotSupportedException or IOException)
+        {
+            return null;
+        }
+    }
+
+    private static void OnSignal(PosixSignalContext context)
+    {
+        if (s_Interrupted) return;
+        context.Cancel = true;
+        s_Interrupted = true;
     }
 
     private static void OnCancel(object? sender, ConsoleCancelEventArgs e)

@@ -15,20 +15,18 @@ public static class ScriptParser
     /// <summary>Seconds a single wait may ask for: a day is already far past any sensible script.</summary>
     public const double MaxWaitSeconds = 86400;
 
+    /// <summary>A script is typed by hand; a megabyte of it is already a mistake.</summary>
+    public const long MaxScriptBytes = 1 << 20;
+
     public const string CommandList = "wait, tap car, tap ui, tap space, tap at, key, dump, screenshot, quit";
 
     /// <summary>Reads a script file; false with a message per problem (the file, or each bad line).</summary>
     public static bool TryLoad(string path, out List<ScriptCommand> commands, out List<string> errors)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        if (RegularFile.TryReadText(path, MaxScriptBytes, out string text, out string problem) != FileReadStatus.Read)
         {
             commands = [];
-            errors = [Printable($"cannot read the script {path}: {e.Message}")];
+            errors = [Printable($"cannot read the script {path}: {problem}")];
             return false;
         }
         return TryParse(text, System.IO.Path.GetFileName(path), out commands, out errors);

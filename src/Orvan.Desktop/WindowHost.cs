@@ -61,12 +61,14 @@ public sealed class WindowHost(CommandLine options, Automation automation)
         bool shotFailed = false;
         long previous = Stopwatch.GetTimestamp();
         int frame = 0;
+        bool closed = false;
 
         while (true)
         {
             var script = automation.Script;
             automation.BeforeStep(loop, canScreenshot: true);
-            if (Raylib.WindowShouldClose() || Program.Interrupted || automation.ScriptEnded)
+            closed = Raylib.WindowShouldClose();
+            if (closed || Program.Interrupted || automation.ScriptEnded)
             {
                 // The last picture shown is already gone from the back buffer: draw it once more to keep it.
                 if (options.ScreenshotPath is not null && !captured)
@@ -136,7 +138,7 @@ public sealed class WindowHost(CommandLine options, Automation automation)
             if (last) break;
         }
 
-        int code = automation.Finish(loop, frame);
+        int code = automation.Finish(loop, frame, closed);
         loop.Quit();
         if (stats is not null) Console.Out.WriteLine("measure: " + stats.Summarise());
         return shotFailed ? 1 : code;

@@ -57,6 +57,7 @@ public sealed class CommandLineTests
         { ["--script"], "--script" },
         { ["--level", "0"], "--level" },
         { ["--level", "two"], "two" },
+        { ["--level", "2147483647"], "1 to 1000000" },
         { ["--levels", "--headless"], "--levels" },
         { ["--seed", "-3"], "-3" },
         { ["--seed"], "--seed" },

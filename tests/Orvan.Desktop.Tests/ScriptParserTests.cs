@@ -140,12 +140,35 @@ public sealed class ScriptParserTests
         Assert.StartsWith("play.txt line 4: ", errors[1]);
     }
 
-    [Fact]
-    public void AMissingFileIsAnErrorNotACrash()
+    [Theory]
+    [InlineData("missing", "it does not exist")]
+    [InlineData("directory", "it is a directory")]
+    [InlineData("fifo", "it is not a regular file")]
+    [InlineData("/dev/zero", "it is not a regular file")]
+    [InlineData("huge", "it is larger than 1048576 bytes")]
+    public async Task AScriptThatIsNotAReadableFileIsOneClearErrorAtOnce(string kind, string problem)
     {
-        string path = Path.Combine(Path.GetTempPath(), "orvan-no-such-script-" + Guid.NewGuid().ToString("N") + ".txt");
-        Assert.False(ScriptParser.TryLoad(path, out var commands, out var errors));
-        Assert.Empty(commands);
-        Assert.Contains(path, Assert.Single(errors));
+        string folder = Path.Combine(Path.GetTempPath(), "orvan-script-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string path = kind == "/dev/zero" ? kind : Path.Combine(folder, "play.txt");
+            if (kind == "directory") Directory.CreateDirectory(path);
+            if (kind == "fifo") System.Diagnostics.Process.Start("mkfifo", [path]).WaitForExit();
+            if (kind == "huge") File.WriteAllText(path, new string('#', (int)ScriptParser.MaxScriptBytes + 1));
+
+            // A FIFO would wait for a writer forever.
+            var load = Task.Run(() => (ScriptParser.TryLoad(path, out var commands, out var errors), commands, errors));
+            Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))) == load, $"reading a {kind} script did not return");
+
+            var (ok, commands, errors) = await load;
+            Assert.False(ok);
+            Assert.Empty(commands);
+            Assert.Equal($"cannot read the script {path}: {problem}", Assert.Single(errors));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -94,7 +94,12 @@ public static class Log
             fullPath = Path.GetFullPath(path);
             string? folder = Path.GetDirectoryName(fullPath);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            var stream = new FileStream(fullPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            var stream = OpenNoFollow(fullPath);
+            if (stream is null)
+            {
+                Error($"Log file '{fullPath}' is a symbolic link; not following it, so this run keeps no log file.");
+                return false;
+            }
             writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
         }
         catch (Exception ex)
@@ -105,6 +110,22 @@ public static class Log
 
         UseFile(writer, fullPath);
         return true;
+    }
+
+    // A link planted at the log's path would have the game write wherever it points.
+    private static FileStream? OpenNoFollow(string path)
+    {
+        var handle = NativeFiles.OpenAppendNoFollow(path, out bool isLink);
+        if (handle is not null)
+        {
+            var stream = new FileStream(handle, FileAccess.Write);
+            stream.Seek(0, SeekOrigin.End);
+            return stream;
+        }
+        if (isLink) return null;
+        // No such call here: check, then open.
+        isLink = new FileInfo(path).LinkTarget is not null;
+        return isLink ? null : new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
     }
 
     /// <summary>Stops writing to the log file, if one is open.</summary>

@@ -26,10 +26,13 @@ public static class Prefs
     }
 
     /// <summary>Opens (or re-opens) the store in a folder; the previous store is saved first.</summary>
-    public static SettingsStore Open(string directory, string fileName = SettingsStore.DefaultFileName)
+    public static SettingsStore Open(string directory, string fileName = SettingsStore.DefaultFileName) => Open(directory, fileName, null);
+
+    /// <summary>As <see cref="Open(string, string)"/>, with a check of what the file holds (<see cref="SettingsStore.Open(string, string, SettingsCheck)"/>).</summary>
+    public static SettingsStore Open(string directory, string fileName, SettingsCheck? check)
     {
         s_Store?.Save();
-        s_Store = SettingsStore.Open(directory, fileName);
+        s_Store = SettingsStore.Open(directory, fileName, check);
         return s_Store;
     }
 

@@ -9,16 +9,23 @@ namespace Orvan.Engine;
 /// cannot be read is kept aside, never overwritten. No I/O problem throws: it is logged, and
 /// <see cref="Save"/> returns false. Use from one thread.
 /// </summary>
+/// <remarks>
+/// A <see cref="SettingsCheck"/> given at opening judges what a file holds beyond its JSON form
+/// (a record that must verify); a file that fails it is treated like one that does not parse: it
+/// is kept aside, it is never made the backup, and the backup is used when it passes.
+/// </remarks>
 public sealed class SettingsStore
 {
     public const string DefaultFileName = "settings.json";
 
     private readonly SettingsData m_Data;
+    private readonly SettingsCheck? m_Check;
 
-    private SettingsStore(string filePath, SettingsData data)
+    private SettingsStore(string filePath, SettingsData data, SettingsCheck? check)
     {
         FilePath = filePath;
         m_Data = data;
+        m_Check = check;
     }
 
     public string FilePath { get; }
@@ -33,6 +40,9 @@ public sealed class SettingsStore
     /// <summary>Called with the temp file's path once it is on disk, before any rename; tests throw here to act out a crash.</summary>
     internal Action<string>? AfterTempWritten { get; set; }
 
+    /// <summary>Called with the folder's path each time a rename in it has been flushed to disk.</summary>
+    internal Action<string>? AfterFolderFlushed { get; set; }
+
     private string TempPath => FilePath + ".tmp";
 
     private string BackupTempPath => FilePath + ".bak.tmp";
@@ -42,7 +52,10 @@ public sealed class SettingsStore
     /// then to empty settings, when it is missing or damaged. The folder is created on first save.
     /// </summary>
     /// <exception cref="ArgumentException">The folder is not a path, or the file name is not a plain name.</exception>
-    public static SettingsStore Open(string directory, string fileName = DefaultFileName)
+    public static SettingsStore Open(string directory, string fileName = DefaultFileName) => Open(directory, fileName, null);
+
+    /// <summary>As <see cref="Open(string, string)"/>, with <paramref name="check"/> judging the file and its backup.</summary>
+    public static SettingsStore Open(string directory, string fileName, SettingsCheck? check)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(directory);
         ArgumentException.ThrowIfNullOrWhiteSpace(fileName);
@@ -52,7 +65,7 @@ public sealed class SettingsStore
             throw new ArgumentException($"'{fileName}' is not a plain file name.", nameof(fileName));
 
         string filePath = Path.Combine(Path.GetFullPath(directory), fileName);
-        return Load(filePath);
+        return Load(filePath, check);
     }
 
     public bool HasKey(string key)
@@ -153,6 +166,7 @@ public sealed class SettingsStore
             }
 
             File.Move(TempPath, FilePath, overwrite: true);
+            FlushFolder();
         }
         catch (Exception ex) when (IsIoError(ex))
         {
@@ -165,33 +179,33 @@ public sealed class SettingsStore
         return true;
     }
 
-    private static SettingsStore Load(string filePath)
+    private static SettingsStore Load(string filePath, SettingsCheck? check)
     {
         string backupPath = filePath + ".bak";
         // Left by a save that was cut short; the file it was meant to replace is still whole.
         DeleteLeftover(filePath + ".tmp");
         DeleteLeftover(filePath + ".bak.tmp");
 
-        FileState main = Read(filePath, out SettingsData? data, out string reason);
-        if (main == FileState.Good) return new SettingsStore(filePath, data!);
+        FileState main = Read(filePath, check, out SettingsData? data, out string reason);
+        if (main == FileState.Good) return new SettingsStore(filePath, data!, check);
         if (main == FileState.Bad)
             Log.Error($"Settings file '{filePath}' is unusable: {reason}. {SetAsideReport(filePath)}");
 
-        FileState backup = Read(backupPath, out data, out reason);
+        FileState backup = Read(backupPath, check, out data, out reason);
         if (backup == FileState.Good)
         {
             if (main == FileState.Missing) Log.Error($"Settings file '{filePath}' is missing.");
             Log.Warning($"Using the settings backup '{backupPath}'.");
             // Dirty, so that the next save puts back the main file.
-            return new SettingsStore(filePath, data!) { IsDirty = true };
+            return new SettingsStore(filePath, data!, check) { IsDirty = true };
         }
 
-        if (main == FileState.Missing && backup == FileState.Missing) return new SettingsStore(filePath, new SettingsData());
+        if (main == FileState.Missing && backup == FileState.Missing) return new SettingsStore(filePath, new SettingsData(), check);
 
         if (backup == FileState.Bad)
             Log.Error($"Settings backup '{backupPath}' is unusable: {reason}. {SetAsideReport(backupPath)}");
         Log.Error($"No usable settings for '{filePath}'; starting with empty settings.");
-        return new SettingsStore(filePath, new SettingsData());
+        return new SettingsStore(filePath, new SettingsData(), check);
     }
 
     /// <summary>
@@ -200,7 +214,7 @@ public sealed class SettingsStore
     /// </summary>
     private bool MakeWayForNewFile()
     {
-        FileState current = Read(FilePath, out _, out string reason, out byte[]? bytes);
+        FileState current = Read(FilePath, m_Check, out _, out string reason, out byte[]? bytes);
         if (current == FileState.Missing) return true;
         if (current == FileState.Good)
         {
@@ -208,6 +222,7 @@ public sealed class SettingsStore
             {
                 WriteToDisk(BackupTempPath, bytes!);
                 File.Move(BackupTempPath, BackupPath, overwrite: true);
+                FlushFolder();
             }
             catch (Exception ex) when (IsIoError(ex))
             {
@@ -229,32 +244,38 @@ public sealed class SettingsStore
         return false;
     }
 
-    private static FileState Read(string path, out SettingsData? data, out string reason) =>
-        Read(path, out data, out reason, out _);
+    private static FileState Read(string path, SettingsCheck? check, out SettingsData? data, out string reason) =>
+        Read(path, check, out data, out reason, out _);
 
-    private static FileState Read(string path, out SettingsData? data, out string reason, out byte[]? bytes)
+    private static FileState Read(string path, SettingsCheck? check, out SettingsData? data, out string reason, out byte[]? bytes)
     {
         data = null;
         bytes = null;
-        reason = string.Empty;
-        try
+        switch (RegularFile.TryReadBytes(path, RegularFile.DefaultMaxBytes, out byte[] read, out reason))
         {
-            if (!File.Exists(path)) return FileState.Missing;
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return FileState.Missing;
-        }
-        catch (Exception ex) when (IsIoError(ex))
-        {
-            reason = $"cannot read it ({ex.Message})";
-            return FileState.Bad;
+            case FileReadStatus.Missing:
+                reason = string.Empty;
+                return FileState.Missing;
+            case FileReadStatus.Unusable:
+                return FileState.Bad;
         }
 
+        bytes = read;
         if (!SettingsFormat.TryParse(bytes, out SettingsData parsed, out reason)) return FileState.Bad;
+        if (check?.Invoke(new SettingsStore(path, parsed, null)) is { } failed)
+        {
+            reason = failed;
+            return FileState.Bad;
+        }
         data = parsed;
         return FileState.Good;
+    }
+
+    // Without this a power cut soon after the rename can bring back the old file, or none.
+    private void FlushFolder()
+    {
+        string folder = Path.GetDirectoryName(FilePath)!;
+        if (NativeFiles.FlushFolder(folder)) AfterFolderFlushed?.Invoke(folder);
     }
 
     private static string SetAsideReport(string path) =>
@@ -268,7 +289,9 @@ public sealed class SettingsStore
             target = $"{stem}-{n}";
         try
         {
-            File.Move(path, target, overwrite: false);
+            // A directory in the file's place is moved aside as well: it is not ours to delete.
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target, overwrite: false);
             result = target;
             return true;
         }

@@ -44,16 +44,10 @@ public sealed class Font
         set => m_Bold = value;
     }
 
-    /// <summary>Finds a file under an "assets" folder next to the program or in a folder above it.</summary>
-    public static string FindAsset(string relative)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets", relative);
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException($"Asset 'assets/{relative.Replace('\\', '/')}' was not found next to the program or above it.");
-    }
+    /// <summary>Finds a file in the assets folders (<see cref="AssetFolders"/>).</summary>
+    public static string FindAsset(string relative) =>
+        AssetFolders.FindFile(relative)
+        ?? throw new FileNotFoundException($"Asset 'assets/{relative.Replace('\\', '/')}' was not found next to the program or in the repository.");
 
     public override string ToString() => $"Font {name}";
 }

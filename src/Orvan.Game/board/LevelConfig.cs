@@ -115,14 +115,9 @@ public class LevelConfig : BaseConfig
         for (int i = 0; i < names.Count; i++)
         {
             string path = Path.Combine(folder, names[i] + ".json");
-            string text;
-            try
+            if (RegularFile.TryReadText(path, RegularFile.DefaultMaxBytes, out string text, out string problem) != FileReadStatus.Read)
             {
-                text = File.ReadAllText(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Level file '{path}' cannot be read ({e.Message}); it is left out.");
+                Log.Error($"Level file '{path}' cannot be read: {problem}; it is left out.");
                 continue;
             }
             var data = ParseLevel(text, names[i]);

@@ -1,3 +1,5 @@
+using Orvan.Engine;
+
 namespace Orvan;
 
 /// <summary>
@@ -33,12 +35,7 @@ public static class LevelFolder
                 var inRoot = Path.Combine(AssetFiles.Root, ShippedFolder);
                 return System.IO.Directory.Exists(inRoot) ? Path.GetFullPath(inRoot) : null;
             }
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            {
-                var candidate = Path.Combine(dir.FullName, "assets", ShippedFolder);
-                if (System.IO.Directory.Exists(candidate)) return candidate;
-            }
-            return null;
+            return AssetFolders.FindDirectory(ShippedFolder);
         }
     }
 }

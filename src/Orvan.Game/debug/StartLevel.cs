@@ -8,6 +8,9 @@ namespace Orvan;
 /// </summary>
 public static class StartLevel
 {
+    /// <summary>The highest level --level takes: far past any level set, and far from where a level number could wrap.</summary>
+    public const int MAX_LEVEL = 1_000_000;
+
     /// <summary>The level to start from, or null to keep the saved one.</summary>
     public static int? Level { get; set; }
 

@@ -33,14 +33,9 @@ public static class ConfigLoader
     /// <summary>The record in the file, or <paramref name="createDefault"/>'s when the file cannot be used.</summary>
     public static T LoadFile<T>(string path, Func<T> createDefault) where T : class
     {
-        string text;
-        try
+        if (RegularFile.TryReadText(path, RegularFile.DefaultMaxBytes, out string text, out string problem) != FileReadStatus.Read)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Configuration file '{path}' cannot be read ({e.Message}); using the default values.");
+            Log.Error($"Configuration file '{path}' cannot be read: {problem}; using the default values.");
             return createDefault();
         }
         try

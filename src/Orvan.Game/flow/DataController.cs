@@ -67,7 +67,7 @@ public sealed class DataController : _BaseBehaviour, IController, IEventListener
         Pool.Set(Store.GetObject(PLAYER_DATA_KEY, Pool.Get<PlayerSecret>()));
         m_PlayerSecret = Pool.Get<PlayerSecret>();
         m_PlayerSecret.FillMissing();
-        m_PlayerSecret.session++;
+        m_PlayerSecret.session = Saturating.Add(m_PlayerSecret.session, 1);
         m_PlayerSecret.lastVersion = Application.version;
         Log.Info("Application.version " + Application.version);
         if (m_PlayerSecret.session == 1) GrantStarterBoosters(m_PlayerSecret.hybridData);

@@ -87,7 +87,7 @@ public sealed class GameController : _BaseBehaviour, IController, IEventListener
     private void PushPlayLevelEvent()
     {
         var p = PlayerData;
-        p.countPlayLevel++;
+        p.countPlayLevel = Saturating.Add(p.countPlayLevel, 1);
         p.levelTracking = p.level;
         int level = p.level;
         if (level != p.levelFirstTime)

@@ -62,7 +62,7 @@ public sealed class PlayerSecret : IData
         if (isUpdateGoldNow) EventController.RaiseEvent(EventList.GamePlay.UPDATE_CURENCY);
     }
 
-    public void AddLevel() => level++;
+    public void AddLevel() => level = Saturating.Add(level, 1);
 
     public void AddUserVersion(string version, string abVersion, bool isForceSet)
     {

@@ -1,9 +1,11 @@
+using Orvan.Engine;
+
 namespace Orvan;
 
 /// <summary>
 /// Finds shipped data files under an "assets" folder: the one in <see cref="Root"/> when set,
-/// else next to the program or in a folder above it (so tests and "dotnet run" find the
-/// repository's assets). Paths are relative to that folder and cannot leave it.
+/// else the program's own or the repository's (<see cref="AssetFolders"/>). Paths are relative
+/// to that folder and cannot leave it.
 /// </summary>
 public static class AssetFiles
 {
@@ -19,12 +21,7 @@ public static class AssetFiles
             var inRoot = Path.Combine(Root, relative);
             return File.Exists(inRoot) ? Path.GetFullPath(inRoot) : null;
         }
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets", relative);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
+        return AssetFolders.FindFile(relative);
     }
 
     /// <summary>No rooted paths and no ".." steps: a resource name from data must not reach outside the assets.</summary>

@@ -56,10 +56,27 @@ public static class SecurityPrefs
     public static void SetSecurityValue(string key, string value) =>
         Prefs.Store.SetString(EngineKey(key), Encrypt(value + MakeHash(value)));
 
-    public static string GetSecurityValue(string key)
+    public static string GetSecurityValue(string key) => TryRead(Prefs.Store, key, out string value) ? value : "";
+
+    /// <summary>
+    /// A check for <see cref="Prefs.Open(string, string, SettingsCheck)"/>: a file in which one of
+    /// these records is stored but does not verify (damaged, or written under other secrets) is
+    /// unusable, so it is kept aside and the backup is read instead of losing the record.
+    /// </summary>
+    public static SettingsCheck RecordCheck(params string[] keys) => candidate =>
     {
-        string stored = Prefs.Store.GetString(EngineKey(key), "");
-        if (stored.Length == 0) return "";
+        foreach (string key in keys)
+            if (!TryRead(candidate, key, out _))
+                return $"the secure record \"{key}\" does not verify (it was changed, or written with other secrets)";
+        return null;
+    };
+
+    /// <summary>The value under <paramref name="key"/> in <paramref name="store"/>: empty and true when none is stored, false when the stored one does not verify.</summary>
+    private static bool TryRead(SettingsStore store, string key, out string value)
+    {
+        value = "";
+        string stored = store.GetString(EngineKey(key), "");
+        if (stored.Length == 0) return true;
         string plain;
         try
         {
@@ -67,11 +84,13 @@ public static class SecurityPrefs
         }
         catch (Exception e) when (e is FormatException or CryptographicException)
         {
-            return "";
+            return false;
         }
-        if (plain.Length < hashLen) return "";
-        string value = plain[..^hashLen];
-        return string.Equals(MakeHash(value), plain[^hashLen..], StringComparison.Ordinal) ? value : "";
+        if (plain.Length < hashLen) return false;
+        string text = plain[..^hashLen];
+        if (!string.Equals(MakeHash(text), plain[^hashLen..], StringComparison.Ordinal)) return false;
+        value = text;
+        return true;
     }
 
     public static void SetInt(string key, int value) => SetSecurityValue(key, value.ToString(CultureInfo.InvariantCulture));

@@ -98,9 +98,14 @@ public sealed class SecuritySettings
             Log.Warning($"No assets/{FILE} found.");
             return values;
         }
+        if (RegularFile.TryReadText(path, RegularFile.DefaultMaxBytes, out string text, out string problem) != FileReadStatus.Read)
+        {
+            Log.Error($"Cannot read '{path}': {problem}; its values are ignored.");
+            return values;
+        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Error($"'{path}' is not a JSON object; its values are ignored.");
@@ -113,10 +118,6 @@ public sealed class SecuritySettings
         {
             // The exception's own message may quote the file's text, which holds the secrets.
             Log.Error($"'{path}' is malformed at line {(e.LineNumber ?? 0) + 1}, position {(e.BytePositionInLine ?? 0) + 1}; its values are ignored.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Cannot read '{path}': {e.Message}");
         }
         return values;
     }

@@ -72,7 +72,7 @@ public class ScreenLevelWin : ScreenUI
     private void OnBonusWatched()
     {
         UiAnalytics.PushRewardedPosition("bonus_x2");
-        Collect(Config.goldRewardWin * BONUS_MULTIPLIER);
+        Collect(Saturating.Multiply(Config.goldRewardWin, BONUS_MULTIPLIER));
     }
 
     /// <summary>Pays with the flying coins, then moves on: the next level at once during the first levels, else home a little later.</summary>

@@ -90,6 +90,33 @@ public sealed class LogTests
         Assert.Contains(capture.Errors, e => e.Contains(blocker, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OpenFile_NeverFollowsASymbolicLink_OutOfTheFolder(bool targetExists)
+    {
+        using var folder = new TempFolder();
+        using var elsewhere = new TempFolder();
+        using var capture = new LogCapture();
+        string target = elsewhere.Combine("victim.txt");
+        if (targetExists) File.WriteAllText(target, "keep me");
+        string path = folder.Combine("game.log");
+        File.CreateSymbolicLink(path, target);
+        try
+        {
+            Assert.False(Log.OpenFile(path));
+            Log.Error("would have gone through the link");
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+
+        Assert.Null(Log.FilePath);
+        Assert.Equal(targetExists ? "keep me" : null, File.Exists(target) ? File.ReadAllText(target) : null);
+        Assert.Contains(capture.Errors, e => e.Contains("is a symbolic link", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void FailingFileWrite_DisablesTheFileOnce_WithoutThrowing()
     {

@@ -156,6 +156,44 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
         Assert.Equal(3, ReadLevel(BackupPath));
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("directory")]
+    public async Task NotAFile_IsReportedAndMovedAside_SoSavingStillWorks(string kind)
+    {
+        SaveLevel(1);
+        SaveLevel(2);
+        File.Delete(MainPath);
+        if (kind == "fifo") RegularFileTests.MakeFifo(MainPath);
+        else Directory.CreateDirectory(MainPath);
+
+        var open = Task.Run(Open);
+        Assert.True(await Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(10))) == open, "opening the store did not return");
+
+        SettingsStore store = await open;
+        Assert.Equal(1, store.GetInt("level"));
+        string expected = kind == "fifo" ? "it is not a regular file" : "it is a directory";
+        Assert.Contains(m_Log.Errors, e => e.Contains(expected, StringComparison.Ordinal));
+        Assert.Single(CorruptFiles());
+        Assert.True(store.Save());
+        Assert.Equal(1, ReadLevel(MainPath));
+    }
+
+    [Fact]
+    public void EveryRenameOfASave_IsFlushedToTheFolder()
+    {
+        SaveLevel(1);
+        SettingsStore store = Open();
+        var seen = new List<(string Folder, int Level, bool BackupThere)>();
+        store.AfterFolderFlushed = folder => seen.Add((folder, ReadLevel(MainPath), File.Exists(BackupPath)));
+        store.SetInt("level", 2);
+
+        Assert.True(store.Save());
+
+        // Once after the backup's rename, once after the new file's.
+        Assert.Equal([(m_Folder.Path, 1, true), (m_Folder.Path, 2, true)], seen);
+    }
+
     [Fact]
     public void RepeatedDamage_KeepsEveryDamagedCopy()
     {
@@ -203,7 +241,7 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
         Assert.True(store.Save());
     }
 
-    private string[] CorruptFiles() => Directory.GetFiles(m_Folder.Path, SettingsStore.DefaultFileName + ".corrupt-*");
+    private string[] CorruptFiles() => Directory.GetFileSystemEntries(m_Folder.Path, SettingsStore.DefaultFileName + ".corrupt-*");
 
     private SettingsStore Open() => SettingsStore.Open(m_Folder.Path);
 }

@@ -67,6 +67,21 @@ public sealed class ConfigLoaderTests : IDisposable
         Assert.Contains(log.Messages, m => m.Level == LogLevel.Error && m.Message.Contains(path));
     }
 
+    [Theory]
+    [InlineData("directory", "it is a directory")]
+    [InlineData("device", "it is not a regular file")]
+    public void A_path_that_is_not_a_file_is_named_for_what_it_is(string kind, string problem)
+    {
+        using var log = new LogCapture();
+        var path = kind == "device" ? "/dev/zero" : Path.Combine(m_Dir, "game.json");
+        if (kind == "directory") Directory.CreateDirectory(path);
+
+        var config = ConfigLoader.LoadGameConfig(path);
+
+        Assert.Equal(100, config.goldKeepPlaying);
+        Assert.Contains(log.Errors, e => e.Contains($"'{path}' cannot be read: {problem}", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_repeated_tab_keeps_the_first_and_a_missing_one_comes_from_the_defaults()
     {

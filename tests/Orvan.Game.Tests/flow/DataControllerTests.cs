@@ -159,6 +159,9 @@ public sealed class DataControllerTests : IDisposable
     [InlineData(60, -100, true, 0)]
     [InlineData(60, 40, true, 100)]
     [InlineData(60, 15, false, 75)]
+    [InlineData(int.MaxValue - 5, 10, false, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, false, int.MaxValue)]
+    [InlineData(0, int.MinValue, false, 0)]
     public void AddGold_never_goes_below_zero_and_refreshes_the_counter_only_when_asked(int start, int add, bool now, int expected)
     {
         var player = _BaseBehaviour.PlayerData;
@@ -169,6 +172,25 @@ public sealed class DataControllerTests : IDisposable
 
         Assert.Equal(expected, player.gold);
         Assert.Equal(now, m_Fx.Recorder.events.Contains(EventList.GamePlay.UPDATE_CURENCY));
+    }
+
+    [Fact]
+    public void The_level_and_the_launch_count_stop_at_the_top_instead_of_wrapping()
+    {
+        var player = _BaseBehaviour.PlayerData;
+        player.level = int.MaxValue;
+        player.session = int.MaxValue;
+        player.AddLevel();
+        player.hybridData.AddResource(ResourceType.Sort, int.MaxValue);
+        player.hybridData.AddResource(ResourceType.Sort, 1);
+        EventController.RaiseEvent(EventList.SAVE_DATA);
+        m_Fx.Loop.Step();
+
+        Relaunch();
+        player = _BaseBehaviour.PlayerData;
+        Assert.Equal(int.MaxValue, player.level);
+        Assert.Equal(int.MaxValue, player.session);
+        Assert.Equal(int.MaxValue, player.hybridData.GetResource(ResourceType.Sort));
     }
 
     private static T Fresh<T>(T _) where T : new() => new();

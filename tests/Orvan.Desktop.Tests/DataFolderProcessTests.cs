@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using _OrvanModules;
+using Orvan.Engine;
+using Xunit;
+
+namespace Orvan.Desktop.Tests;
+
+/// <summary>The data folder across processes: what a stop signal saves, and one copy of the game at a time.</summary>
+public sealed class DataFolderProcessTests : IDisposable
+{
+    private static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(120);
+    private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "orvan-folder-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(m_Dir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    public void A_stop_signal_saves_the_launch_and_ends_with_code_zero(string signal)
+    {
+        using var game = StartLongRun();
+
+        Send(signal, game);
+
+        Assert.True(game.WaitForExit(s_Timeout), "the game did not end after the signal");
+        string stderr = game.StandardError.ReadToEnd();
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {stderr}");
+        Assert.Contains("\"session\":1", ReadPlayerRecord());
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_folder_says_so_and_ends_with_code_one()
+    {
+        using var first = StartLongRun();
+        try
+        {
+            var second = DesktopApp.Run(s_Timeout, "--headless", "--frames", "5", "--data-dir", m_Dir);
+
+            Assert.Equal(1, second.ExitCode);
+            Assert.Contains("another copy of the game is already using the data folder", second.StdErr);
+            Assert.False(first.HasExited);
+        }
+        finally
+        {
+            Send("TERM", first);
+            first.WaitForExit(s_Timeout);
+        }
+
+        // Once the first has ended, the folder is free again.
+        var third = DesktopApp.Run(s_Timeout, "--headless", "--frames", "5", "--data-dir", m_Dir);
+        Assert.True(third.ExitCode == 0, third.StdErr);
+    }
+
+    /// <summary>A headless run far longer than any test, once its loop is running (its first event line is out).</summary>
+    private Process StartLongRun()
+    {
+        var game = DesktopApp.Start("--headless", "--frames", "100000000", "--data-dir", m_Dir);
+        var firstLine = game.StandardOutput.ReadLineAsync();
+        Assert.True(firstLine.Wait(s_Timeout) && firstLine.Result is not null, "the game printed no event");
+        // Keep the pipe drained so the game never blocks on it.
+        _ = game.StandardOutput.ReadToEndAsync();
+        return game;
+    }
+
+    private static void Send(string signal, Process game)
+    {
+        using var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
+    }
+
+    private string ReadPlayerRecord()
+    {
+        Prefs.Use(SettingsStore.Open(m_Dir));
+        SecurityPrefs.Configure(SecuritySettings.Load());
+        return SecurityPrefs.GetString(DataController.PLAYER_DATA_KEY);
+    }
+}
