@@ -48,6 +48,8 @@ public class Garage : _BaseBehaviour
     {
         var parent = carParent ?? transform;
         var lot = CarGroup;
+        int maxColor = lot?.MaxCarColor ?? int.MaxValue;
+        int loseCount = GamePlay?.loseCount ?? 0;
         // The door's place relative to the lot (the garage still stands at the lot's origin), so the
         // cars sit as far behind the door as carParent is, wherever the lot is in the world.
         var doorPosition = start is null ? Vector3.Zero
@@ -57,8 +59,8 @@ public class Garage : _BaseBehaviour
             var info = lstCars[i];
             var car = CarGroup.CreateCar(info, parent);
             if (car is null) continue;
-            // Garage cars keep their recorded colour: the lot's easing after losses is not applied here.
-            car.Init(car.id, info.carColor);
+            // Eased like the lot's cars, or a colour merged away would leave this car without passengers.
+            car.Init(car.id, CarGroup.EaseColor(info.carColor, maxColor, loseCount));
             car.SetLocalPosition(doorPosition);
             car.transform.localEulerAngles = CarGroup.GetRotation(direction);
             car.SetRotation(car.transform.rotation);

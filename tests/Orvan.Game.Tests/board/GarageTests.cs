@@ -95,14 +95,20 @@ public sealed class GarageTests : IDisposable
         Assert.Single(garages[1].cars);
     }
 
-    [Fact]
-    public void Garage_cars_keep_their_recorded_colour_after_losses()
+    // The cap comes from every car of the level: here the garage holds the highest colour.
+    [Theory]
+    [InlineData(1, new[] { 0, 2, 2, 2 })]
+    [InlineData(4, new[] { 0, 1, 1, 1 })]
+    public void Garage_cars_are_eased_after_losses_like_the_lot(int losses, int[] expected)
     {
-        m_Lot.Play.loseCount = 4;
-        var level = CarLotFixture.Level(CarLotFixture.CarAt(0, 0, color: 0), CarLotFixture.CarAt(2, 0, color: 3));
-        level.GarageInfo.Add(new GarageInfo { garagePosition = new Vector3(0, 6, 0), direction = 4, cars = [CarLotFixture.CarAt(0, 0, color: 3)] });
+        m_Lot.Play.loseCount = losses;
+        var level = CarLotFixture.Level(CarLotFixture.CarAt(0, 0, color: 0), CarLotFixture.CarAt(2, 0, color: 2));
+        level.GarageInfo.Add(new GarageInfo
+        {
+            garagePosition = new Vector3(0, 6, 0), direction = 4, cars = [CarLotFixture.CarAt(0, 0, color: 3), CarLotFixture.CarAt(0, 0, color: 2)],
+        });
         m_Lot.Spawn(level);
-        Assert.Equal([0, 1, 3], m_Lot.Lot.cars.ConvertAll(c => c.idColor));
+        Assert.Equal(expected, m_Lot.Lot.cars.ConvertAll(c => c.idColor));
     }
 
     [Fact]
