@@ -34,6 +34,10 @@ public class Garage : _BaseBehaviour
 
     private static readonly List<RaycastHit> s_Hits = [];
     private bool m_Destroying;
+    private Car? m_Releasing;
+
+    /// <summary>A released car is still gliding out to the door.</summary>
+    public bool IsReleasing => m_Releasing is { IsDestroyed: false };
 
     /// <summary>Called right after cloning, before the lot moves and turns the garage into place.</summary>
     public void SetupGarage(GarageInfo garage)
@@ -76,6 +80,7 @@ public class Garage : _BaseBehaviour
     {
         if (cars.Count == 0 || CheckHaveCarAhead()) return;
         var car = cars.Dequeue();
+        m_Releasing = car;
         car.sceneObject.SetActive(true);
         var door = start ?? transform;
         car.MoveTo(door.position, RELEASE_TIME, () => OnCarOut(car));
@@ -84,6 +89,7 @@ public class Garage : _BaseBehaviour
 
     private void OnCarOut(Car car)
     {
+        if (ReferenceEquals(m_Releasing, car)) m_Releasing = null;
         if (car.IsDestroyed) return;
         var lot = CarGroup;
         if (lot is not null) car.transform.SetParent(lot.transform, true);
