@@ -35,9 +35,13 @@ public class Garage : _BaseBehaviour
     private static readonly List<RaycastHit> s_Hits = [];
     private bool m_Destroying;
     private Car? m_Releasing;
+    private Vector3 m_ReleaseDoor;
 
-    /// <summary>A released car is still gliding out to the door.</summary>
-    public bool IsReleasing => m_Releasing is { IsDestroyed: false };
+    /// <summary>A released car is still gliding out to the door (not yet handed to the lot, nor tapped on the way).</summary>
+    public bool IsReleasing => m_Releasing is { IsDestroyed: false } car && car.transform.parent == (carParent ?? transform);
+
+    /// <summary>Where the last released car is gliding to, in world space.</summary>
+    public Vector3 ReleaseDoor => m_ReleaseDoor;
 
     /// <summary>Called right after cloning, before the lot moves and turns the garage into place.</summary>
     public void SetupGarage(GarageInfo garage)
@@ -78,18 +82,27 @@ public class Garage : _BaseBehaviour
     /// <summary>Releases the next car when the door is clear.</summary>
     public void CheckCarOut()
     {
-        if (cars.Count == 0 || CheckHaveCarAhead()) return;
+        if (cars.Count == 0) return;
+        var door = (start ?? transform).position;
+        var lot = CarGroup;
+        // A car another garage is pushing out to the same spot blocks the door before the physics can see it.
+        if (lot?.IsDoorInUse(door) == true || CheckHaveCarAhead()) return;
         var car = cars.Dequeue();
         m_Releasing = car;
+        m_ReleaseDoor = door;
+        lot?.UseDoor(this);
         car.sceneObject.SetActive(true);
-        var door = start ?? transform;
-        car.MoveTo(door.position, RELEASE_TIME, () => OnCarOut(car));
+        car.MoveTo(door, RELEASE_TIME, () => OnCarOut(car));
         ShowCount(cars.Count);
     }
 
     private void OnCarOut(Car car)
     {
-        if (ReferenceEquals(m_Releasing, car)) m_Releasing = null;
+        if (ReferenceEquals(m_Releasing, car))
+        {
+            CarGroup?.FreeDoor(this);
+            m_Releasing = null;
+        }
         if (car.IsDestroyed) return;
         var lot = CarGroup;
         if (lot is not null) car.transform.SetParent(lot.transform, true);

@@ -95,6 +95,24 @@ public sealed class GarageTests : IDisposable
         Assert.Single(garages[1].cars);
     }
 
+    [Fact]
+    public void Garages_sharing_a_door_push_out_one_car_at_a_time()
+    {
+        Spawn(GarageAt(2, 3, 4, 0, 0), GarageAt(2, 3, 4, 0, 0), GarageAt(2.3f, 3, 4, 0, 0), GarageAt(-3, 3, 4, 0, 0));
+        int Out() => m_Lot.Lot.cars.Count(c => c.sceneObject.activeSelf) - 1;
+
+        m_Lot.Lot.UpdateGarage();
+        m_Lot.Loop.StepSeconds(CarGroup.GARAGE_DELAY + 0.05f);
+        // One car onto the shared door, one from the garage standing apart.
+        Assert.Equal(2, Out());
+
+        m_Lot.Loop.StepSeconds(Garage.RELEASE_TIME + 0.1f);
+        Physics.SyncTransforms();
+        m_Lot.Lot.UpdateGarage();
+        m_Lot.Loop.StepSeconds(CarGroup.GARAGE_DELAY + 0.05f);
+        Assert.Equal(2, Out());
+    }
+
     // The cap comes from every car of the level: here the garage holds the highest colour.
     [Theory]
     [InlineData(1, new[] { 0, 2, 2, 2 })]
