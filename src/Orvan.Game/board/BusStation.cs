@@ -41,6 +41,7 @@ public class BusStation : _BaseBehaviour, IGroup
 
     private readonly List<Person> m_Group = [];
     private int m_ShownCount = -1;
+    private bool m_WasPaused;
 
     /// <summary>Seconds left before the next stuck test.</summary>
     public float CheckTime => checkTime;
@@ -292,6 +293,10 @@ public class BusStation : _BaseBehaviour, IGroup
 
     protected override void Update()
     {
+        // While a booster or its popup holds the board the stuck test may have been let go; it gets its second again.
+        bool paused = Locator.GamePlayInGame is { isPauseGame: true };
+        if (m_WasPaused && !paused) checkTime = 1f;
+        m_WasPaused = paused;
         if (checkTime > 0f)
         {
             checkTime -= Time.deltaTime;

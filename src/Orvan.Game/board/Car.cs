@@ -107,23 +107,30 @@ public class Car : _BaseBehaviour
     /// <summary>Sweeps ahead for another car; the first one found is made dynamic so the bump can push it.</summary>
     public bool CheckHaveCarAhead()
     {
-        var box = carCollider.boxCollider;
+        var other = FindCarAhead();
+        if (other is null) return false;
+        if (carCollider is not null) carCollider.carHit = other;
+        other.rb.isKinematic = false;
+        return true;
+    }
+
+    /// <summary>The first other car in the way out, or null when the way is clear; changes nothing.</summary>
+    public Car? FindCarAhead()
+    {
+        var box = carCollider?.boxCollider;
         float lotScale = CarGroup is { } lot ? lot.transform.localScale.X : 1f;
         float radius = (box?.size.X ?? 1f) * 0.5f * transform.localScale.X * lotScale;
         var origin = transform.position + Vector3.UnitY * 0.5f;
         s_Hits.Clear();
         Physics.SphereCastAll(origin, radius, transform.forward, s_Hits, 100f);
-        for (int i = 0; i < s_Hits.Count; i++)
+        Car? found = null;
+        for (int i = 0; i < s_Hits.Count && found is null; i++)
         {
             var other = s_Hits[i].collider.GetComponentInParent<Car>();
-            if (other is null || ReferenceEquals(other, this)) continue;
-            carCollider.carHit = other;
-            other.rb.isKinematic = false;
-            s_Hits.Clear();
-            return true;
+            if (other is not null && !ReferenceEquals(other, this)) found = other;
         }
         s_Hits.Clear();
-        return false;
+        return found;
     }
 
     /// <summary>Drives along world points at <see cref="moveSpeed"/>, facing the way, at constant height.</summary>

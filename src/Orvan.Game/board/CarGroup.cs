@@ -5,7 +5,7 @@ using Orvan.Engine;
 namespace Orvan;
 
 /// <summary>The car lot: every car of the level, the garages, the fitting scale and the lot's bounds for the exit paths.</summary>
-public class CarGroup : _BaseBehaviour, IGroup
+public partial class CarGroup : _BaseBehaviour, IGroup
 {
     /// <summary>Seconds between a car leaving the lot and the garages trying to release their next car.</summary>
     public const float GARAGE_DELAY = 0.2f;
@@ -28,6 +28,16 @@ public class CarGroup : _BaseBehaviour, IGroup
 
     private readonly List<Car> m_ShuffleCars = [];
     private Action? m_ReleaseGarages;
+    private int m_PendingReleases;
+
+    /// <summary>
+    /// The highest recorded colour among every car of the level, garage cars included: the cap of
+    /// the easing after losses, so the garages' cars merge with the lot's and the passengers'.
+    /// </summary>
+    public int MaxCarColor { get; private set; }
+
+    /// <summary>A car has left the lot and the garages have not yet had their chance to release.</summary>
+    public bool IsReleasePending => m_PendingReleases > 0;
 
     public virtual void LocateGroup() => Pool.Set(this);
 
@@ -59,8 +69,8 @@ public class CarGroup : _BaseBehaviour, IGroup
     {
         OnResetAll();
         var infos = levelData.CarInfo;
-        int maxColor = int.MinValue;
-        for (int i = 0; i < infos.Count; i++) maxColor = Math.Max(maxColor, infos[i].carColor);
+        int maxColor = MaxColorOf(levelData);
+        MaxCarColor = maxColor;
         int loseCount = GamePlay?.loseCount ?? 0;
 
         for (int i = 0; i < infos.Count; i++)
@@ -100,6 +110,18 @@ public class CarGroup : _BaseBehaviour, IGroup
         UpdateScaleGroup();
     }
 
+    private static int MaxColorOf(LevelData levelData)
+    {
+        int max = int.MinValue;
+        for (int i = 0; i < levelData.CarInfo.Count; i++) max = Math.Max(max, levelData.CarInfo[i].carColor);
+        for (int g = 0; g < levelData.GarageInfo.Count; g++)
+        {
+            var inside = levelData.GarageInfo[g].cars;
+            for (int i = 0; i < inside.Count; i++) max = Math.Max(max, inside[i].carColor);
+        }
+        return max;
+    }
+
     /// <summary>Clones the template of the record's size (logged and null when no template has that size); the caller colours and places it.</summary>
     public static Car? CreateCar(CarInfo info, Transform parent)
     {
@@ -131,6 +153,7 @@ public class CarGroup : _BaseBehaviour, IGroup
         for (int i = 0; i < garages.Count; i++)
             if (garages[i] is { IsDestroyed: false } garage) garage.OnDestroyMe();
         garages.Clear();
+        ClearDoors();
         transform.localScale = Vector3.One;
     }
 
@@ -138,11 +161,13 @@ public class CarGroup : _BaseBehaviour, IGroup
     public void UpdateGarage()
     {
         m_ReleaseGarages ??= ReleaseGarages;
+        m_PendingReleases++;
         TweenControl.GetInstance().DelayCall(transform, GARAGE_DELAY, m_ReleaseGarages);
     }
 
     private void ReleaseGarages()
     {
+        if (m_PendingReleases > 0) m_PendingReleases--;
         for (int i = 0; i < garages.Count; i++)
             if (garages[i] is { IsDestroyed: false } garage) garage.CheckCarOut();
     }

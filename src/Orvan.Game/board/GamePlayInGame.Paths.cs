@@ -73,6 +73,8 @@ public sealed partial class GamePlayInGame
         {
             car.isDone = true;
             car.sceneObject.SetActive(false);
+            // A departure counts as the board's last change, like an arrival: a stuck test follows a second later.
+            BusStation?.ResetTimeCheck();
             CheckGameOver();
         });
         if (Config.soundConfig?.carRun is { } clip) soundController?.PlaySound(new AudioInfo(clip, false));

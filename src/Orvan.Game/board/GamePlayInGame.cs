@@ -61,6 +61,22 @@ public sealed partial class GamePlayInGame : _BaseBehaviour, IGroup
             Locator.ScreenInGame?.tutorial?.SetActive(false);
         }
         if (GamePlay is { } play) play.moveCount = 0;
+        if (CarGroup is not { cars.Count: > 0 }) LeaveUnplayableLevel(level);
+    }
+
+    /// <summary>Seconds the note on an unplayable level shows before the main screen comes back.</summary>
+    public const float UNPLAYABLE_HOME_DELAY = 1.5f;
+
+    public const string UNPLAYABLE_TEXT = "This level cannot be played";
+
+    // A board without a single car can be neither won nor lost: the level ends unplayed, so the
+    // player's level stays and no result is counted, and the player is sent back home.
+    private void LeaveUnplayableLevel(int level)
+    {
+        Game.isGameOver = true;
+        Log.Error($"Level {level} ('{Level?.levelData?.name}') has no car to play; back to the main screen.");
+        Pool.Find<ToastGroup>()?.Notify?.SetContent(UNPLAYABLE_TEXT).Show();
+        EventController.RaiseEventDelay(UNPLAYABLE_HOME_DELAY, EventList.GamePlay.GO_MAIN);
     }
 
     /// <summary>Shows tutorial step <see cref="countTut"/>: only the car of that step can be tapped.</summary>

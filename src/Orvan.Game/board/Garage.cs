@@ -34,6 +34,14 @@ public class Garage : _BaseBehaviour
 
     private static readonly List<RaycastHit> s_Hits = [];
     private bool m_Destroying;
+    private Car? m_Releasing;
+    private Vector3 m_ReleaseDoor;
+
+    /// <summary>A released car is still gliding out to the door (not yet handed to the lot, nor tapped on the way).</summary>
+    public bool IsReleasing => m_Releasing is { IsDestroyed: false } car && car.transform.parent == (carParent ?? transform);
+
+    /// <summary>Where the last released car is gliding to, in world space.</summary>
+    public Vector3 ReleaseDoor => m_ReleaseDoor;
 
     /// <summary>Called right after cloning, before the lot moves and turns the garage into place.</summary>
     public void SetupGarage(GarageInfo garage)
@@ -48,6 +56,8 @@ public class Garage : _BaseBehaviour
     {
         var parent = carParent ?? transform;
         var lot = CarGroup;
+        int maxColor = lot?.MaxCarColor ?? int.MaxValue;
+        int loseCount = GamePlay?.loseCount ?? 0;
         // The door's place relative to the lot (the garage still stands at the lot's origin), so the
         // cars sit as far behind the door as carParent is, wherever the lot is in the world.
         var doorPosition = start is null ? Vector3.Zero
@@ -57,8 +67,8 @@ public class Garage : _BaseBehaviour
             var info = lstCars[i];
             var car = CarGroup.CreateCar(info, parent);
             if (car is null) continue;
-            // Garage cars keep their recorded colour: the lot's easing after losses is not applied here.
-            car.Init(car.id, info.carColor);
+            // Eased like the lot's cars, or a colour merged away would leave this car without passengers.
+            car.Init(car.id, CarGroup.EaseColor(info.carColor, maxColor, loseCount));
             car.SetLocalPosition(doorPosition);
             car.transform.localEulerAngles = CarGroup.GetRotation(direction);
             car.SetRotation(car.transform.rotation);
@@ -72,16 +82,27 @@ public class Garage : _BaseBehaviour
     /// <summary>Releases the next car when the door is clear.</summary>
     public void CheckCarOut()
     {
-        if (cars.Count == 0 || CheckHaveCarAhead()) return;
+        if (cars.Count == 0) return;
+        var door = (start ?? transform).position;
+        var lot = CarGroup;
+        // A car another garage is pushing out to the same spot blocks the door before the physics can see it.
+        if (lot?.IsDoorInUse(door) == true || CheckHaveCarAhead()) return;
         var car = cars.Dequeue();
+        m_Releasing = car;
+        m_ReleaseDoor = door;
+        lot?.UseDoor(this);
         car.sceneObject.SetActive(true);
-        var door = start ?? transform;
-        car.MoveTo(door.position, RELEASE_TIME, () => OnCarOut(car));
+        car.MoveTo(door, RELEASE_TIME, () => OnCarOut(car));
         ShowCount(cars.Count);
     }
 
     private void OnCarOut(Car car)
     {
+        if (ReferenceEquals(m_Releasing, car))
+        {
+            CarGroup?.FreeDoor(this);
+            m_Releasing = null;
+        }
         if (car.IsDestroyed) return;
         var lot = CarGroup;
         if (lot is not null) car.transform.SetParent(lot.transform, true);

@@ -89,10 +89,7 @@ public class LevelConfig : BaseConfig
             return null;
         }
         var data = info.LevelData;
-        data.GuestColor ??= [];
-        data.CarInfo ??= [];
-        data.GarageInfo ??= [];
-        data.ConveyorBeltInfo ??= [];
+        if (!LevelCheck.Check(data, name)) return null;
         data.name = name;
         return data;
     }

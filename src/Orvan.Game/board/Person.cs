@@ -69,14 +69,7 @@ public class Person : _BaseBehaviour
     /// </summary>
     public void Init(int colorId, bool isInit, int maxIdClr)
     {
-        int colour = colorId;
-        int loseCount = GamePlay?.loseCount ?? 0;
-        if (isInit && loseCount > 0)
-        {
-            int cap = loseCount <= 3 ? maxIdClr - 1 : maxIdClr - 2;
-            if (colour < 0) colour = 0;
-            if (colour > cap) colour = cap;
-        }
+        int colour = isInit ? CarGroup.EaseColor(colorId, maxIdClr, GamePlay?.loseCount ?? 0) : colorId;
         idColor = colour;
         isOnBus = false;
         ShowColour(colour);

@@ -17,7 +17,7 @@ public class PersonAnimator : Behaviour
     /// <summary>The body, whose texture carries the colour.</summary>
     public MeshRenderer? body;
 
-    /// <summary>The colour's shape on the head, so colours read without telling hues apart.</summary>
+    /// <summary>The badge over the head with the colour's shape, so colours read without telling hues apart.</summary>
     public MeshRenderer? mark;
 
     private readonly bool[] m_Set = new bool[4];
@@ -59,8 +59,8 @@ public class PersonAnimator : Behaviour
 
     public void SetMark(int colorId)
     {
-        if (mark is null) return;
-        mark.mesh = Content.PassengerArt.MarkMesh(colorId);
+        if (mark?.material is not { } look) return;
+        look.mainTexture = Content.PassengerArt.MarkTexture(colorId);
     }
 
     private static int IndexOf(string name)

@@ -5,28 +5,37 @@ namespace Orvan.Content;
 
 /// <summary>
 /// The passenger figure: legs, body and arms in one mesh that takes the colour texture, a head,
-/// the colour's shape on top of the head (read from above), and a highlight ring at the feet.
-/// About 0.56 units tall and 0.26 wide, so neighbours 0.3 apart in the queue do not touch.
+/// a badge over the head with the colour's shape on the colour (the very square a car of that
+/// colour wears on its bonnet and roof, read from above, so a player who cannot tell two hues
+/// apart still matches by shape), and a highlight ring at the feet. About 0.6 units tall and 0.28
+/// wide, so neighbours 0.3 apart in the queue do not touch.
 /// </summary>
 public static class PassengerArt
 {
     public static readonly Color Skin = new(0.98f, 0.8f, 0.66f);
-    public static readonly Color MarkInk = new(0.12f, 0.12f, 0.16f);
+    public static readonly Color BadgeRim = new(0.12f, 0.12f, 0.16f);
     public static readonly Color RingColor = new(1f, 0.97f, 0.72f);
 
-    private const float MARK_SIZE = 0.13f;
+    /// <summary>Across the badge, rim included: wide enough for the shape to read at phone size, narrower than the queue's spacing.</summary>
+    public const float BADGE_SIZE = 0.28f;
+
+    /// <summary>The badge floats just over the head.</summary>
+    public const float BADGE_HEIGHT = 0.575f;
+
+    private const int BADGE_SEGMENTS = 20;
+    private const float RIM = 0.1f;
 
     private static readonly Lazy<Mesh> s_Body = new(BuildBody);
     private static readonly Lazy<Mesh> s_Head = new(BuildHead);
     private static readonly Lazy<Mesh> s_Ring = new(BuildRing);
+    private static readonly Lazy<Mesh> s_Badge = new(BuildBadge);
     private static readonly Material s_HeadMaterial = new(Skin, "PassengerHead");
-    private static readonly Material s_MarkMaterial = new(MarkInk, "PassengerMark");
     private static readonly Material s_RingMaterial = new(RingColor, "PassengerRing") { unlit = true };
 
     public static readonly Template Template = Template.Create("Person", Build);
 
-    /// <summary>The colour's shape for the head; shared meshes, so swapping costs nothing.</summary>
-    public static Mesh MarkMesh(int colorId) => MarkShapes.MeshFor(BoardPalette.GetMark(colorId));
+    /// <summary>The badge's texture for a colour: the shared colour texture, whose mark square the badge shows.</summary>
+    public static Texture2D MarkTexture(int colorId) => BoardPalette.GetTexture(colorId);
 
     private static void Build(SceneObject root)
     {
@@ -45,9 +54,9 @@ public static class PassengerArt
 
         var body = Part("Body", figure.transform, s_Body.Value, new Material(Color.white, "PassengerBody"));
         Part("Head", figure.transform, s_Head.Value, s_HeadMaterial);
-        var mark = Part("Mark", figure.transform, MarkMesh(0), s_MarkMaterial);
-        mark.transform.localPosition = new Vector3(0f, 0.562f, 0f);
-        mark.transform.localScale = new Vector3(MARK_SIZE, 1f, MARK_SIZE);
+        var mark = Part("Mark", figure.transform, s_Badge.Value, new Material(Color.white, "PassengerMark") { mainTexture = MarkTexture(0) });
+        mark.transform.localPosition = new Vector3(0f, BADGE_HEIGHT, 0f);
+        mark.transform.localScale = new Vector3(BADGE_SIZE, 1f, BADGE_SIZE);
         look.body = body;
         look.mark = mark;
 
@@ -83,6 +92,44 @@ public static class PassengerArt
         var b = new MeshBuilder();
         Primitives.AddSphere(b, new Vector3(0f, 0.47f, 0f), 0.085f, 8, 12, Color.white);
         return b.Build("PassengerHead");
+    }
+
+    // A unit disc facing up: a dark rim, and inside it the texture's mark square mapped across the
+    // face (u along +x, v along +z, as on the cars). The rim keeps light colours apart from the pavement.
+    private static Mesh BuildBadge()
+    {
+        var b = new MeshBuilder();
+        var min = BoardPalette.MarkUVMin;
+        var max = BoardPalette.MarkUVMax;
+        var mid = (min + max) * 0.5f;
+        var half = (max - min) * 0.5f;
+        const float outer = 0.5f, inner = outer - RIM;
+        int rimCentre = b.AddVertex(new Vector3(0f, -0.004f, 0f), Vector3.UnitY, BoardPalette.WhiteUV, BadgeRim);
+        int faceCentre = b.AddVertex(Vector3.Zero, Vector3.UnitY, mid);
+        int firstRim = -1, firstFace = -1, prevRim = -1, prevFace = -1;
+        for (int i = 0; i < BADGE_SEGMENTS; i++)
+        {
+            float a = i * MathF.Tau / BADGE_SEGMENTS;
+            float c = MathF.Cos(a), s = MathF.Sin(a);
+            int rim = b.AddVertex(new Vector3(c * outer, -0.004f, s * outer), Vector3.UnitY, BoardPalette.WhiteUV, BadgeRim);
+            // The face shows the part of the square inside its circle, so the shape sits whole in the middle.
+            int face = b.AddVertex(new Vector3(c * inner, 0f, s * inner), Vector3.UnitY, mid + new Vector2(c * half.X, s * half.Y));
+            if (prevRim >= 0)
+            {
+                b.AddTriangle(rimCentre, prevRim, rim);
+                b.AddTriangle(faceCentre, prevFace, face);
+            }
+            else
+            {
+                firstRim = rim;
+                firstFace = face;
+            }
+            prevRim = rim;
+            prevFace = face;
+        }
+        b.AddTriangle(rimCentre, prevRim, firstRim);
+        b.AddTriangle(faceCentre, prevFace, firstFace);
+        return b.Build("PassengerBadge");
     }
 
     private static Mesh BuildRing()

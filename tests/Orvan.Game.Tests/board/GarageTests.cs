@@ -96,13 +96,37 @@ public sealed class GarageTests : IDisposable
     }
 
     [Fact]
-    public void Garage_cars_keep_their_recorded_colour_after_losses()
+    public void Garages_sharing_a_door_push_out_one_car_at_a_time()
     {
-        m_Lot.Play.loseCount = 4;
-        var level = CarLotFixture.Level(CarLotFixture.CarAt(0, 0, color: 0), CarLotFixture.CarAt(2, 0, color: 3));
-        level.GarageInfo.Add(new GarageInfo { garagePosition = new Vector3(0, 6, 0), direction = 4, cars = [CarLotFixture.CarAt(0, 0, color: 3)] });
+        Spawn(GarageAt(2, 3, 4, 0, 0), GarageAt(2, 3, 4, 0, 0), GarageAt(2.3f, 3, 4, 0, 0), GarageAt(-3, 3, 4, 0, 0));
+        int Out() => m_Lot.Lot.cars.Count(c => c.sceneObject.activeSelf) - 1;
+
+        m_Lot.Lot.UpdateGarage();
+        m_Lot.Loop.StepSeconds(CarGroup.GARAGE_DELAY + 0.05f);
+        // One car onto the shared door, one from the garage standing apart.
+        Assert.Equal(2, Out());
+
+        m_Lot.Loop.StepSeconds(Garage.RELEASE_TIME + 0.1f);
+        Physics.SyncTransforms();
+        m_Lot.Lot.UpdateGarage();
+        m_Lot.Loop.StepSeconds(CarGroup.GARAGE_DELAY + 0.05f);
+        Assert.Equal(2, Out());
+    }
+
+    // The cap comes from every car of the level: here the garage holds the highest colour.
+    [Theory]
+    [InlineData(1, new[] { 0, 2, 2, 2 })]
+    [InlineData(4, new[] { 0, 1, 1, 1 })]
+    public void Garage_cars_are_eased_after_losses_like_the_lot(int losses, int[] expected)
+    {
+        m_Lot.Play.loseCount = losses;
+        var level = CarLotFixture.Level(CarLotFixture.CarAt(0, 0, color: 0), CarLotFixture.CarAt(2, 0, color: 2));
+        level.GarageInfo.Add(new GarageInfo
+        {
+            garagePosition = new Vector3(0, 6, 0), direction = 4, cars = [CarLotFixture.CarAt(0, 0, color: 3), CarLotFixture.CarAt(0, 0, color: 2)],
+        });
         m_Lot.Spawn(level);
-        Assert.Equal([0, 1, 3], m_Lot.Lot.cars.ConvertAll(c => c.idColor));
+        Assert.Equal(expected, m_Lot.Lot.cars.ConvertAll(c => c.idColor));
     }
 
     [Fact]

@@ -1,0 +1,50 @@
+using Xunit;
+
+namespace Orvan.Tests.Board;
+
+/// <summary>On the real board: a parked car nobody will ever board, an empty lot and free spaces end in the loss, a second after the last car left.</summary>
+public sealed class StrandedCarTests : IDisposable
+{
+    // Two free cars facing the road; only the red one has passengers.
+    private const string Level = "{\"LevelData\":{\"ParkingSpaceInit\":4,\"GuestColor\":[0,0,0,0],\"CarInfo\":["
+        + "{\"carColor\":0,\"carSize\":0,\"carPosition\":{\"x\":-1,\"y\":0,\"z\":0},\"carDirection\":0},"
+        + "{\"carColor\":1,\"carSize\":0,\"carPosition\":{\"x\":1,\"y\":0,\"z\":0},\"carDirection\":0}]}}";
+
+    private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "orvan-stranded-" + Guid.NewGuid().ToString("N"));
+
+    public StrandedCarTests()
+    {
+        Directory.CreateDirectory(m_Folder);
+        File.WriteAllText(Path.Combine(m_Folder, "1.json"), Level);
+        File.WriteAllText(Path.Combine(m_Folder, "2.json"), Level);
+        LevelFolder.Override = m_Folder;
+    }
+
+    public void Dispose()
+    {
+        LevelFolder.Override = null;
+        Directory.Delete(m_Folder, true);
+    }
+
+    [Fact]
+    public void ABoardThatCanNeverMoveAgainIsLostASecondAfterTheLastDeparture()
+    {
+        using var game = new GameFixture();
+        game.StartLevel(2);
+        game.TapCar(1);
+        game.Settle();
+        game.TapCar(0);
+        game.Loop.StepUntil(() => game.Cars[0].isDone, 900);
+        double departed = Orvan.Engine.Time.time;
+
+        game.Step(0.9f);
+        Assert.Equal(0, game.Count(EventList.GamePlay.LEVEL_LOSE));
+        game.Loop.StepUntil(() => game.Count(EventList.GamePlay.LEVEL_LOSE) == 1, 30);
+        Assert.InRange(game.TimeOf(EventList.GamePlay.LEVEL_LOSE) - departed, 1f - 2 * LoopFixture.Frame, 1f + 2 * LoopFixture.Frame);
+        Assert.Equal(0, game.Count(EventList.GamePlay.LEVEL_WIN));
+        Assert.Equal(2, game.Player.level);
+
+        game.Step(1.2f);
+        Assert.True(Locator.ScreenLevelLose!.IsShow);
+    }
+}
