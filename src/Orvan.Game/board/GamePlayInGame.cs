@@ -48,6 +48,8 @@ public sealed partial class GamePlayInGame : _BaseBehaviour, IGroup
         TweenControl.GetInstance().KillAllTweenTrans(transform);
         boardCamera?.Fit();
         Level?.SpawnLevel(level);
+        // Framed once for the whole level, so the view never moves as the lot empties.
+        if (boardCamera is not null && GetDriveBox(out var driveMin, out var driveMax)) boardCamera.FitAround(driveMin, driveMax);
         if (CarGroup is { } lot) lotFloor?.Fit(lot);
         Locator.ScreenInGame?.Show();
         if (PlayerData.level == 1)

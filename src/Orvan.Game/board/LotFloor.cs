@@ -15,7 +15,7 @@ public sealed class LotFloor : Behaviour
     public float margin = 0.7f;
 
     /// <summary>Car and garage reach from their centre (half the longest footprint), in lot units.</summary>
-    public float reach = 1.45f;
+    public float reach = GamePlayInGame.CAR_REACH;
 
     public float minWidth = 5f, minDepth = 4f;
 
