@@ -10,7 +10,7 @@ public static class WindowFit
     /// Room kept free around the window for its title bar, borders and the desktop's panels. Raylib
     /// cannot ask the desktop for its work area, so this is a guess that holds for common desktops.
     /// </summary>
-    public const int MarginX = 40, MarginY = 100;
+    public const int MarginX = 32, MarginY = 64;
 
     /// <summary>The part of a monitor a window may fill; empty when the monitor's size is unknown.</summary>
     public static (int Width, int Height) WorkArea(int monitorWidth, int monitorHeight) =>

@@ -61,7 +61,7 @@ public sealed class BoardFramingTests
 
     [Theory]
     [MemberData(nameof(AllLevels))]
-    public void EveryCarsWayToTheRoadStaysAboveTheBoosterCards(int level)
+    public void EveryCarsWayToTheRoadStaysOnScreenAboveTheBoosterCards(int level)
     {
         using var game = new GameFixture();
         game.StartLevel(level, boosterStock: 3);
@@ -76,6 +76,8 @@ public sealed class BoardFramingTests
                 // The tail of a car turning up a side line swings a car's reach below the point.
                 var low = GameFixture.ScreenPointOf(p - new Vector3(0, 0, reach));
                 Assert.True(low.Y > boosterTop, $"level {level}, car {i}: {p} is seen at y {low.Y:F0}, under the booster cards' top {boosterTop:F0}");
+                var at = GameFixture.ScreenPointOf(p);
+                Assert.True(at.X >= 0 && at.X <= Screen.width, $"level {level}, car {i}: {p} is seen at x {at.X:F0}, off the screen");
             }
         }
     }
