@@ -17,5 +17,5 @@ public sealed class TabConfig
     public string tabName = "";
 
     /// <summary>The name to show: <see cref="tabName"/>, else the game's own name for the type (never the type's code name).</summary>
-    public string DisplayName => string.IsNullOrWhiteSpace(tabName) ? HybridConfig.DefaultName(type) : tabName;
+    public string GetDisplayName() => string.IsNullOrWhiteSpace(tabName) ? HybridConfig.DefaultName(type) : tabName;
 }

@@ -25,7 +25,7 @@ public class HomeTab : ScreenBehaviour
     public void SetData(TabConfig config, bool isBigTab)
     {
         type = config.type;
-        tabName = config.DisplayName;
+        tabName = config.GetDisplayName();
         if (m_Icon is null || spriteByName is null) return;
         var sprite = spriteByName(isBigTab ? config.spriteOn : config.spriteOff);
         if (sprite is not null) m_Icon.sprite = sprite;
