@@ -52,7 +52,7 @@ public sealed class BoardCamera : Behaviour
 
     /// <summary>
     /// Widens the framed box to hold <paramref name="min"/>..<paramref name="max"/> too and fits
-    /// again. The camera only moves back from this, so whatever was in view stays in view.
+    /// again. The box only grows, so whatever the board's own box held stays in view.
     /// </summary>
     public void FitAround(Vector3 min, Vector3 max)
     {
@@ -65,8 +65,12 @@ public sealed class BoardCamera : Behaviour
 
     private void Refit()
     {
-        (m_Min, m_Max) = Framed;
-        m_HasBox = true;
+        if (!m_HasBox)
+        {
+            m_Min = boardMin;
+            m_Max = boardMax;
+            m_HasBox = true;
+        }
         m_Width = Screen.width;
         m_Height = Screen.height;
         if (cam is null || m_Width <= 0 || m_Height <= 0) return;
