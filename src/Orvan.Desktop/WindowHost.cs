@@ -192,7 +192,27 @@ public sealed class WindowHost(CommandLine options, Automation automation)
     {
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, Title);
-        return Raylib.IsWindowReady();
+        if (!Raylib.IsWindowReady()) return false;
+        FitToMonitor();
+        return true;
+    }
+
+    private bool m_FitLogged;
+
+    // The monitor is only known once a window is open, so a window too big for it is shrunk and centred afterwards.
+    private void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var area = WindowFit.WorkArea(mw, mh);
+        var (w, h) = WindowFit.Fit(options.Width, options.Height, area.Width, area.Height);
+        if (w == options.Width && h == options.Height) return;
+        Raylib.SetWindowSize(w, h);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+        if (m_FitLogged) return;
+        m_FitLogged = true;
+        Log.Info($"Window fitted to {w}x{h}: {options.Width}x{options.Height} does not fit the {mw}x{mh} screen.");
     }
 
     private static Letterbox CurrentLetterbox() => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

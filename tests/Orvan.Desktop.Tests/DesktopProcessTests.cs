@@ -32,6 +32,38 @@ public sealed class DesktopProcessTests : IDisposable
 
     private static bool HasErrorLine(string stderr) => stderr.Contains(" [E] ", StringComparison.Ordinal);
 
+    private static (int, int)? FittedSize(string stderr)
+    {
+        var m = System.Text.RegularExpressions.Regex.Match(stderr, @"Window fitted to (\d+)x(\d+)");
+        return m.Success ? (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value)) : null;
+    }
+
+    [SkippableFact]
+    public void WindowTooBigForTheScreenIsShrunkToNineBySixteen()
+    {
+        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "No display (DISPLAY is not set); run the tests under xvfb-run to include the window.");
+        string shot = Path.Combine(m_Dir, "big.png");
+
+        // Taller than any common screen.
+        var r = DesktopApp.Run(s_Timeout, "--demo", "--frames", "5", "--width", "2700", "--height", "4800",
+            "--screenshot", shot, "--data-dir", m_Dir);
+
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(r.StdErr, "Window fitted to"));
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal(FittedSize(r.StdErr), (image.Width, image.Height));
+            Assert.True(image.Height < 4800, $"{image.Width}x{image.Height}");
+            Assert.Equal(image.Width * 16, image.Height * 9);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     [Fact]
     public void HeadlessRunEndsCleanlyAndLogsToTheDataFolder()
     {
@@ -93,7 +125,8 @@ public sealed class DesktopProcessTests : IDisposable
         var image = Raylib.LoadImage(shot);
         try
         {
-            Assert.Equal((width, height), (image.Width, image.Height));
+            // A window too big for the test display is shrunk to fit it, and says so.
+            Assert.Equal(FittedSize(r.StdErr) ?? (width, height), (image.Width, image.Height));
             var colors = Raylib.LoadImageColors(image);
             try
             {

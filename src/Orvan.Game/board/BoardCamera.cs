@@ -1,12 +1,14 @@
 using System.Numerics;
 using Orvan.Engine;
+using Orvan.Engine.UI;
 
 namespace Orvan;
 
 /// <summary>
 /// Places the board camera so that the board's box fills the in-level screen's free frame: a
 /// fixed downward tilt, the distance found by halving, then a sideways shift that centres the
-/// board in the frame. Runs at level set-up and again when the screen changes size.
+/// board in the frame. Fitted at level set-up, widened once to the level's lot and the lines its
+/// cars drive along, and then held still for the whole level; only a new screen size fits it again.
 /// </summary>
 public sealed class BoardCamera : Behaviour
 {
@@ -24,23 +26,58 @@ public sealed class BoardCamera : Behaviour
 
     private int m_Width, m_Height;
 
+    // The box framed now: the board's, widened by FitAround to the level's lot.
+    private Vector3 m_Min, m_Max;
+    private bool m_HasBox;
+
     private const int SHIFT_PASSES = 4;
     private const int SEARCH_STEPS = 30;
 
+    /// <summary>The world box the camera frames at the moment.</summary>
+    public (Vector3 min, Vector3 max) Framed => m_HasBox ? (m_Min, m_Max) : (boardMin, boardMax);
+
     protected override void LateUpdate()
     {
-        if (Screen.width != m_Width || Screen.height != m_Height) Fit();
+        if (Screen.width != m_Width || Screen.height != m_Height) Refit();
     }
 
+    /// <summary>Frames the board's own box; a level's lot is added with <see cref="FitAround"/>.</summary>
     public void Fit()
     {
+        m_Min = boardMin;
+        m_Max = boardMax;
+        m_HasBox = true;
+        Refit();
+    }
+
+    /// <summary>
+    /// Widens the framed box to hold <paramref name="min"/>..<paramref name="max"/> too and fits
+    /// again. The box only grows, so whatever the board's own box held stays in view.
+    /// </summary>
+    public void FitAround(Vector3 min, Vector3 max)
+    {
+        var (from, to) = Framed;
+        m_Min = Vector3.Min(from, min);
+        m_Max = Vector3.Max(to, max);
+        m_HasBox = true;
+        Refit();
+    }
+
+    private void Refit()
+    {
+        if (!m_HasBox)
+        {
+            m_Min = boardMin;
+            m_Max = boardMax;
+            m_HasBox = true;
+        }
         m_Width = Screen.width;
         m_Height = Screen.height;
         if (cam is null || m_Width <= 0 || m_Height <= 0) return;
         var frame = FrameInViewport();
         var t = cam.transform;
         t.localEulerAngles = new Vector3(pitch, 0, 0);
-        var centre = (boardMin + boardMax) * 0.5f;
+        var centre = (m_Min + m_Max) * 0.5f;
         var forward = t.forward;
         var shift = Vector3.Zero;
         float distance = 30f;
@@ -79,7 +116,7 @@ public sealed class BoardCamera : Behaviour
         max = new Vector2(float.MinValue);
         for (int i = 0; i < 8; i++)
         {
-            var corner = new Vector3((i & 1) == 0 ? boardMin.X : boardMax.X, (i & 2) == 0 ? boardMin.Y : boardMax.Y, (i & 4) == 0 ? boardMin.Z : boardMax.Z);
+            var corner = new Vector3((i & 1) == 0 ? m_Min.X : m_Max.X, (i & 2) == 0 ? m_Min.Y : m_Max.Y, (i & 4) == 0 ? m_Min.Z : m_Max.Z);
             var v = cam!.WorldToViewportPoint(corner);
             if (v.Z <= cam.nearClipPlane) return false;
             min = Vector2.Min(min, new Vector2(v.X, v.Y));
@@ -92,6 +129,10 @@ public sealed class BoardCamera : Behaviour
     {
         var screen = Locator.ScreenInGame;
         if (screen?.gameView is not { } view) return new Rect(0, 0, 1, 1);
+        // At level set-up the in-level screen is not shown yet and its canvas not yet laid out for
+        // this screen: lay it out now, or the board would be framed by the whole screen and slide
+        // under the booster cards.
+        UISystem.Current?.Refresh();
         Span<Vector3> c = stackalloc Vector3[4];
         view.GetWorldCorners(c);
         float x0 = c[0].X / Screen.width, y0 = c[0].Y / Screen.height;

@@ -274,7 +274,8 @@ public partial class CarGroup : _BaseBehaviour, IGroup
         bounds.SetMinMax(min, max);
     }
 
-    private void GetCarBox(out Vector3 min, out Vector3 max)
+    /// <summary>The box of the cars' world positions (their centres), garage cars included.</summary>
+    public void GetCarBox(out Vector3 min, out Vector3 max)
     {
         if (cars.Count == 0)
         {

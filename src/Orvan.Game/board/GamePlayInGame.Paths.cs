@@ -9,6 +9,30 @@ public sealed partial class GamePlayInGame
     /// <summary>How far outside the lot the side and lower guide lines run.</summary>
     public const float LOT_MARGIN = 1f;
 
+    /// <summary>Half the longest car (ten seats) in lot units: how far a car reaches past the point its centre follows.</summary>
+    public const float CAR_REACH = 1.45f;
+
+    /// <summary>Half a car's width in lot units.</summary>
+    public const float CAR_HALF_WIDTH = 0.5f;
+
+    /// <summary>
+    /// The world box the lot's cars drive through on their way to the road: the cars themselves,
+    /// the lower guide line under the lot, the side lines where the lot reaches past them, and a
+    /// car's reach beyond all of these (a car turning up a side line swings its tail below the lower one).
+    /// </summary>
+    public bool GetDriveBox(out Vector3 min, out Vector3 max)
+    {
+        min = max = Vector3.Zero;
+        if (CarGroup is not { cars.Count: > 0 } lot) return false;
+        float scale = lot.transform.lossyScale.X;
+        lot.GetCarBox(out var carMin, out var carMax);
+        var bounds = lot.bounds;
+        float side = LOT_MARGIN + CAR_HALF_WIDTH * scale;
+        min = new Vector3(carMin.X - side, bounds.min.Y, bounds.min.Z - LOT_MARGIN - CAR_REACH * scale);
+        max = new Vector3(carMax.X + side, bounds.max.Y, carMax.Z + CAR_REACH * scale);
+        return true;
+    }
+
     /// <summary>World points from the car to the road line.</summary>
     public List<Vector3> GetPathToRoad(Car car, out bool isRight)
     {

@@ -48,6 +48,8 @@ public sealed partial class GamePlayInGame : _BaseBehaviour, IGroup
         TweenControl.GetInstance().KillAllTweenTrans(transform);
         boardCamera?.Fit();
         Level?.SpawnLevel(level);
+        // Framed once for the whole level, so the view never moves as the lot empties.
+        if (boardCamera is not null && GetDriveBox(out var driveMin, out var driveMax)) boardCamera.FitAround(driveMin, driveMax);
         if (CarGroup is { } lot) lotFloor?.Fit(lot);
         Locator.ScreenInGame?.Show();
         if (PlayerData.level == 1)
@@ -140,11 +142,24 @@ public sealed partial class GamePlayInGame : _BaseBehaviour, IGroup
         return ray.origin + ray.direction * t;
     }
 
-    /// <summary>World x of the left screen edge on the plane z = 0.</summary>
-    public float Left => GetWorldPositionOnPlane(Vector3.Zero, 0).X;
+    /// <summary>
+    /// World x of the left screen edge on the ground, at the bottom of the screen. The camera looks
+    /// down at the ground, so the plane z = 0 is met far under it, where the screen is much wider
+    /// than at the lot: side lines measured there would run off the screen.
+    /// </summary>
+    public float Left => GetWorldPositionOnGround(Vector3.Zero).X;
 
-    /// <summary>World x one pixel right of the left screen edge on the plane z = 0.</summary>
-    public float Right => GetWorldPositionOnPlane(new Vector3(1, 0, 0), 0).X;
+    /// <summary>World x one pixel right of the left screen edge, on the ground at the bottom of the screen.</summary>
+    public float Right => GetWorldPositionOnGround(new Vector3(1, 0, 0)).X;
+
+    private Vector3 GetWorldPositionOnGround(Vector3 screenPosition)
+    {
+        var cam = mainCamera ?? Camera.main;
+        if (cam is null) return Vector3.Zero;
+        var ray = cam.ScreenPointToRay(new Vector2(screenPosition.X, screenPosition.Y));
+        if (ray.direction.Y > -1e-6f) return GetWorldPositionOnPlane(screenPosition, 0);
+        return ray.origin + ray.direction * (-ray.origin.Y / ray.direction.Y);
+    }
 
     protected override void OnDestroy() => TweenControl.GetInstance().KillAllTweenTrans(transform);
 }

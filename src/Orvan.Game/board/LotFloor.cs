@@ -15,9 +15,15 @@ public sealed class LotFloor : Behaviour
     public float margin = 0.7f;
 
     /// <summary>Car and garage reach from their centre (half the longest footprint), in lot units.</summary>
-    public float reach = 1.45f;
+    public float reach = GamePlayInGame.CAR_REACH;
 
     public float minWidth = 5f, minDepth = 4f;
+
+    /// <summary>
+    /// World z the paving stops at, toward the road: the road's near kerb. The paving's top lies
+    /// level with the asphalt, and where the two overlapped they fought for the same depth.
+    /// </summary>
+    public float farEdge = float.PositiveInfinity;
 
     private MeshRenderer? m_Renderer;
 
@@ -45,13 +51,15 @@ public sealed class LotFloor : Behaviour
         var centre = (min + max) * 0.5f;
         float width = MathF.Max(max.X - min.X + 2 * margin, minWidth);
         float depth = MathF.Max(max.Z - min.Z + 2 * margin, minDepth);
+        float near = centre.Z - depth * 0.5f, far = MathF.Min(centre.Z + depth * 0.5f, farEdge);
+        if (far - near < 0.1f) return;
 
         var b = new MeshBuilder();
-        Primitives.AddRoundedBox(b, Vector3.Zero, new Vector3(width, 0.1f, depth), 0.6f, 4, color);
+        Primitives.AddRoundedBox(b, Vector3.Zero, new Vector3(width, 0.1f, far - near), 0.6f, 4, color);
         m_Renderer ??= sceneObject.GetComponent<MeshRenderer>() ?? sceneObject.AddComponent<MeshRenderer>();
         m_Renderer.mesh = b.Build("LotFloor");
         m_Renderer.material ??= new Material(Color.white, "LotFloor");
-        transform.position = new Vector3(centre.X, -0.06f, centre.Z);
+        transform.position = new Vector3(centre.X, -0.06f, (near + far) * 0.5f);
     }
 
     private static void Include(Vector3 p, float pad, ref Vector3 min, ref Vector3 max)

@@ -55,6 +55,7 @@ public static class BoardScene
         floor.transform.SetParent(root.transform, false);
         board.lotFloor = floor.AddComponent<LotFloor>();
         board.lotFloor.color = Paving;
+        board.lotFloor.farEdge = RoadPosition.Z - RoadArt.HALF_SPAN;
         return board;
     }
 

@@ -21,6 +21,12 @@ public static class BusStopArt
     /// </summary>
     public const float SCALE = 1.35f;
 
+    /// <summary>Radius of the white disc the waiting count is written on, in the stop's frame.</summary>
+    public const float BADGE_RADIUS = 0.36f;
+
+    /// <summary>Largest size of the count; a count of three digits shrinks to stay on the disc.</summary>
+    public const int COUNT_FONT_SIZE = 50;
+
     public static readonly Color Stone = new(0.9f, 0.86f, 0.78f);
     public static readonly Color StoneEdge = new(0.78f, 0.74f, 0.68f);
     public static readonly Color Shelter = new(0.28f, 0.55f, 0.85f);
@@ -47,8 +53,12 @@ public static class BusStopArt
         renderer.material = new Material(Color.white, "BusStop");
 
         // The count lies flat beside the far end of the queue, on a round badge, read from above.
+        // The label's box is the widest a line of digits can be while their corners stay on the disc.
         var count = WorldLabel.Create("txtPersonLeft", obj.transform, End + new Vector3(0.7f, 0.06f, 0.1f), Vector3.UnitY,
-            new Vector2(90, 60), "0", 50);
+            new Vector2(BADGE_RADIUS * 172f, BADGE_RADIUS * 190f), "0", COUNT_FONT_SIZE);
+        count.resizeTextForBestFit = true;
+        count.resizeTextMinSize = 16;
+        count.resizeTextMaxSize = COUNT_FONT_SIZE;
         count.color = CountInk;
         station.txtPersonLeft = count;
         return station;
@@ -84,8 +94,8 @@ public static class BusStopArt
         MarkShapes.Add(b, 8, new Vector3(-0.4f, 0.845f, -0.2f), 0.16f, Post);
 
         // The count badge.
-        Primitives.AddCylinder(b, End + new Vector3(0.7f, 0.0f, 0.1f), 0.34f, 0.08f, 24, StoneEdge);
-        Primitives.AddCylinder(b, End + new Vector3(0.7f, 0.01f, 0.1f), 0.3f, 0.08f, 24, Color.white);
+        Primitives.AddCylinder(b, End + new Vector3(0.7f, 0.0f, 0.1f), BADGE_RADIUS + 0.04f, 0.08f, 24, StoneEdge);
+        Primitives.AddCylinder(b, End + new Vector3(0.7f, 0.01f, 0.1f), BADGE_RADIUS, 0.08f, 24, Color.white);
         return b.Build("BusStop");
     }
 }

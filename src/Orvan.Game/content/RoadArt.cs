@@ -13,6 +13,11 @@ public static class RoadArt
     /// <summary>Road width along z; the road line runs through the object's position along x.</summary>
     public const float WIDTH = 1.3f;
 
+    public const float KERB = 0.12f;
+
+    /// <summary>From the road line to the outer edge of either kerb.</summary>
+    public const float HALF_SPAN = WIDTH * 0.5f + KERB;
+
     /// <summary>
     /// Builds the road centred on <paramref name="localPosition"/> under <paramref name="parent"/>,
     /// <paramref name="length"/> units long along x. The road's own position is the road line.
@@ -25,9 +30,9 @@ public static class RoadArt
 
         var b = new MeshBuilder();
         Primitives.AddBox(b, new Vector3(0f, -0.06f, 0f), new Vector3(length, 0.1f, WIDTH), Asphalt);
-        float kerbZ = WIDTH * 0.5f + 0.06f;
-        Primitives.AddBox(b, new Vector3(0f, -0.03f, kerbZ), new Vector3(length, 0.1f, 0.12f), Kerb);
-        Primitives.AddBox(b, new Vector3(0f, -0.03f, -kerbZ), new Vector3(length, 0.1f, 0.12f), Kerb);
+        float kerbZ = WIDTH * 0.5f + KERB * 0.5f;
+        Primitives.AddBox(b, new Vector3(0f, -0.03f, kerbZ), new Vector3(length, 0.1f, KERB), Kerb);
+        Primitives.AddBox(b, new Vector3(0f, -0.03f, -kerbZ), new Vector3(length, 0.1f, KERB), Kerb);
         for (float x = -length * 0.5f + 0.4f; x < length * 0.5f; x += 1.1f)
             b.AddQuad(new Vector3(x, -0.005f, 0f), Vector3.UnitY, new Vector3(0.28f, 0f, 0f), new Vector3(0f, 0f, 0.04f), Paint);
 

@@ -36,5 +36,15 @@ public sealed class HybridConfig : BaseConfig
     };
 
     internal static TabConfig Tab(TabType type, string sprite, int levelUnlock) =>
-        new() { type = type, spriteOn = sprite + "_on", spriteOff = sprite + "_off", levelUnlock = levelUnlock };
+        new() { type = type, spriteOn = sprite + "_on", spriteOff = sprite + "_off", levelUnlock = levelUnlock, tabName = DefaultName(type) };
+
+    /// <summary>The name a tab of that type is shown with when its configuration gives none; it matches its icon.</summary>
+    public static string DefaultName(TabType type) => type switch
+    {
+        TabType.Tab2 => "Trophies",
+        TabType.Home => "Home",
+        TabType.Tab4 => "Gifts",
+        TabType.Tab5 => "Events",
+        _ => type.ToString(),
+    };
 }

@@ -12,4 +12,10 @@ public sealed class TabConfig
     public string spriteOff = "";
 
     public int levelUnlock;
+
+    /// <summary>The name written under the tab while it is chosen; when empty, the game's own name for its type.</summary>
+    public string tabName = "";
+
+    /// <summary>The name to show: <see cref="tabName"/>, else the game's own name for the type (never the type's code name).</summary>
+    public string GetDisplayName() => string.IsNullOrWhiteSpace(tabName) ? HybridConfig.DefaultName(type) : tabName;
 }

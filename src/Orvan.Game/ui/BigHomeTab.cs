@@ -12,9 +12,10 @@ public class BigHomeTab : HomeTab
 
     public Text? m_TabName;
 
+    /// <summary>Writes the chosen tab's name from the configuration; the type's code name ("Tab2") is no name for a player.</summary>
     public void SetTabName()
     {
-        if (m_TabName is not null) m_TabName.text = type.ToString();
+        if (m_TabName is not null) m_TabName.text = string.IsNullOrWhiteSpace(tabName) ? HybridConfig.DefaultName(type) : tabName;
     }
 
     public void SetSize(int numTab)

@@ -19,9 +19,13 @@ public class HomeTab : ScreenBehaviour
 
     protected override void Awake() => SetEvent(Button, OnTabClick);
 
+    /// <summary>The name of the tab it stands for, from the configuration.</summary>
+    public string tabName = "";
+
     public void SetData(TabConfig config, bool isBigTab)
     {
         type = config.type;
+        tabName = config.GetDisplayName();
         if (m_Icon is null || spriteByName is null) return;
         var sprite = spriteByName(isBigTab ? config.spriteOn : config.spriteOff);
         if (sprite is not null) m_Icon.sprite = sprite;

@@ -30,6 +30,25 @@ public sealed class BoardViewTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(BoardFramingTests.AllLevels), MemberType = typeof(BoardFramingTests))]
+    public void LotPavingStopsAtTheRoad(int level)
+    {
+        using var game = new GameFixture();
+        game.StartLevel(level);
+        // The paving's top is level with the asphalt's: any overlap flickers in stripes.
+        var floor = WorldBox(game.Board.lotFloor!.sceneObject);
+        var road = WorldBox(game.Board.road!);
+        Assert.True(floor.max.Z <= road.min.Z + 1e-4f, $"level {level}: the paving runs to z {floor.max.Z}, under the road from z {road.min.Z}");
+    }
+
+    private static (System.Numerics.Vector3 min, System.Numerics.Vector3 max) WorldBox(SceneObject obj)
+    {
+        var b = obj.GetComponent<MeshRenderer>()!.mesh!.bounds;
+        var p = obj.transform.position;
+        return (b.min + p, b.max + p);
+    }
+
     [Fact]
     public void LoopFramesCyclesItsSpritesAtItsRate()
     {

@@ -91,6 +91,25 @@ public sealed class QueueLayoutTests : IDisposable
         Assert.Equal("5", m_Fx.Station.txtPersonLeft!.text);
     }
 
+    [Theory]
+    [InlineData("9")]
+    [InlineData("84")]
+    [InlineData("122")]
+    [InlineData("999")]
+    public void The_waiting_count_stays_on_its_badge(string count)
+    {
+        var label = m_Fx.Station.txtPersonLeft!;
+        label.text = count;
+        var layout = label.cachedTextLayout;
+        var m = label.resolvedFont.metrics;
+        // Digits stand 0.73 em tall in the bundled font.
+        float width = layout.PreferredWidth, height = 0.73f * m.UnitsPerEm * m.Scale(layout.ResolvedFontSize);
+        float corner = MathF.Sqrt(width * width + height * height) * 0.5f * Orvan.Engine.UI.WorldLabel.DefaultWorldUnitsPerCanvasUnit;
+        float radius = Orvan.Content.BusStopArt.BADGE_RADIUS;
+        Assert.True(corner <= radius, $"\"{count}\" at size {layout.ResolvedFontSize} reaches {corner:F3} from the badge's centre; the disc's radius is {radius}");
+        Assert.True(layout.ResolvedFontSize >= 30, $"\"{count}\" shrank to {layout.ResolvedFontSize}");
+    }
+
     [Fact]
     public void The_path_to_a_car_goes_round_the_bend_only_from_far_up_the_second_leg()
     {

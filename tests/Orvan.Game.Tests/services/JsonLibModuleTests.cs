@@ -23,7 +23,7 @@ public sealed class JsonLibModuleTests
             new GameConfig(),
             ["emptyConfig", "hybridConfig", "levelConfig", "carConfig", "goldKeepPlaying", "goldRewardWin", "goldHepler", "lstContentTutorial"]
         },
-        { new TabConfig(), ["type", "spriteOn", "spriteOff", "levelUnlock"] },
+        { new TabConfig(), ["type", "spriteOn", "spriteOff", "levelUnlock", "tabName"] },
         { new HybridConfig(), ["listTabConfig"] },
     };
 

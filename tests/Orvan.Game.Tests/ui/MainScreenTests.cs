@@ -35,11 +35,27 @@ public sealed class MainScreenTests
         Assert.Same(fx.BigTab, bar.m_ListTab[2]);
         Assert.Equal(2, fx.BigTab.transform.GetSiblingIndex());
         Assert.Equal(chosen, fx.CurrentTab);
-        Assert.Equal(chosen.ToString(), fx.BigTab.m_TabName!.text);
+        Assert.Equal(HybridConfig.DefaultName(chosen), fx.BigTab.m_TabName!.text);
         Assert.Equal(fx.BigTab.GetPosX(), fx.HighlightPosition.X, 2);
         Assert.Equal(fx.BigTab.GetSize().X, bar.m_ChooseTab!.sizeDelta.X, 2);
         Assert.True(fx.Screen.m_DictTab[chosen]!.activeSelf);
         Assert.Single(fx.Screen.m_ListTabObj!, content => content.activeSelf);
+    }
+
+    [Fact]
+    public void Every_shipped_tab_is_shown_with_a_name_for_players()
+    {
+        var tabs = ConfigLoader.LoadGameConfig().hybridConfig!.listTabConfig;
+        using var fx = new MainScreenFixture(tabs, level: 30);
+
+        for (int i = 0; i < tabs.Count; i++)
+        {
+            fx.Tap(fx.Bar.m_ListTab[i].name);
+            string shown = fx.BigTab.m_TabName!.text;
+            Assert.Equal(tabs[i].tabName, shown);
+            Assert.DoesNotMatch(@"^Tab\d+$", shown);
+            Assert.False(string.IsNullOrWhiteSpace(shown));
+        }
     }
 
     [Theory]
@@ -72,7 +88,7 @@ public sealed class MainScreenTests
         Assert.Same(fx.BigTab, bar.m_ListTab[0]);
         Assert.Equal(0, fx.BigTab.transform.GetSiblingIndex());
         Assert.Equal(TabType.Tab2, fx.BigTab.type);
-        Assert.Equal("Tab2", fx.BigTab.m_TabName!.text);
+        Assert.Equal("Trophies", fx.BigTab.m_TabName!.text);
         Assert.Same(TabIcons.Get("tab2_on"), fx.BigTab.m_Icon!.sprite);
         // Where the big tab stood, a small tab shows Home's plain icon again.
         var wasBig = bar.m_ListTab[2];
