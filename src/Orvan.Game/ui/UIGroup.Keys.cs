@@ -2,7 +2,11 @@ using Orvan.Engine;
 
 namespace Orvan;
 
-/// <summary>The keyboard: Escape (also the phone's back key) closes the topmost popup, else opens the settings; Enter presses the focused screen's main button.</summary>
+/// <summary>
+/// The keyboard: Escape (also the phone's back key) presses the close of what is on top, goes back
+/// to the Home tab from another one, else opens the settings; Enter presses the focused screen's
+/// main button. Both wait while a screen or a scene is still coming in.
+/// </summary>
 public partial class UIGroup
 {
     protected override void Update()
@@ -13,19 +17,40 @@ public partial class UIGroup
 
     public void OnBackKey()
     {
-        if (TopShown(popupsOnly: true) is BasePopup popup)
+        if (IsComingIn()) return;
+        // A popup without a close (the advert break) must be answered, so back does nothing there.
+        if (TopShown(popupsOnly: true) is { } popup)
         {
-            popup.OnHideClick();
+            popup.CloseButton?.Click();
             return;
         }
+        if (TopShown(popupsOnly: false, focusedOnly: true)?.CloseButton is { } close)
+        {
+            close.Click();
+            return;
+        }
+        if (Pool.Find<ScreenMain>() is { IsShow: true, m_BottomBar: { } bar } && Game.hybrid.currentTab != TabType.Home && bar.ChooseTab(TabType.Home))
+            return;
         m_BtnSetting?.Click();
     }
 
     public void OnEnterKey()
     {
+        if (IsComingIn()) return;
         // A popup over a screen keeps the focus of the screens of another group, so the popup goes first.
         var focused = TopShown(popupsOnly: true, focusedOnly: true) ?? TopShown(popupsOnly: false, focusedOnly: true);
         focused?.MainButton?.Click();
+    }
+
+    /// <summary>A scene is being swapped in, the loading overlay is up, or a screen is still on its way in.</summary>
+    public bool IsComingIn()
+    {
+        if (Scene is { IsChangingScene: true }) return true;
+        if (ScreenLoading is { IsShow: true }) return true;
+        var screens = AllScreen;
+        for (int i = 0; i < screens.Count; i++)
+            if (!screens[i].IsDestroyed && screens[i].IsSlidingIn) return true;
+        return false;
     }
 
     private ScreenUI? TopShown(bool popupsOnly, bool focusedOnly = false)
