@@ -5,14 +5,22 @@ namespace Orvan;
 /// <summary>
 /// The keyboard: Escape (also the phone's back key) presses the close of what is on top, goes back
 /// to the Home tab from another one, else opens the settings; Enter presses the focused screen's
-/// main button. Both wait while a screen or a scene is still coming in.
+/// main button. Both wait while a screen or a scene is still coming in. Ctrl+Q saves and quits.
 /// </summary>
 public partial class UIGroup
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) OnBackKey();
+        if (Input.GetKeyDown(KeyCode.Q) && (Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl))) QuitGame();
+        else if (Input.GetKeyDown(KeyCode.Escape)) OnBackKey();
         else if (Input.GetKeyDown(KeyCode.Return)) OnEnterKey();
+    }
+
+    /// <summary>Writes the player's progress at the end of this frame, then asks the host to end the game.</summary>
+    public void QuitGame()
+    {
+        EventController.RaiseEvent(EventList.SAVE_DATA);
+        Application.Quit();
     }
 
     public void OnBackKey()

@@ -154,4 +154,49 @@ public sealed class KeyboardTests
         game.Step(Settings.TWEEN_TIME + 0.05f);
         Assert.True(Settings.IsShow);
     }
+
+    [Theory]
+    [InlineData(KeyCode.LeftControl)]
+    [InlineData(KeyCode.RightControl)]
+    public void Control_Q_saves_the_progress_and_ends_the_game(KeyCode control)
+    {
+        using var game = new GameFixture();
+        game.Player.AddGold(4321 - game.Player.gold, false);
+        var input = game.Loop.Loop.Input;
+        input.KeyDown(KeyCode.Q);
+        game.StepFrame();
+        Assert.False(game.Loop.Loop.QuitRequested);
+        input.KeyUp(KeyCode.Q);
+        game.StepFrame();
+
+        input.KeyDown(control);
+        input.KeyDown(KeyCode.Q);
+        game.StepFrame();
+        Assert.True(game.Loop.Loop.QuitRequested);
+
+        ReadSaveAgain();
+        Assert.Equal(4321, game.Player.gold);
+    }
+
+    [Fact]
+    public void The_settings_on_the_main_screen_offer_quit_and_it_saves_first()
+    {
+        using var game = new GameFixture();
+        game.Player.AddGold(77 - game.Player.gold, false);
+        Press(game, KeyCode.Escape);
+        game.Step(Settings.TWEEN_TIME + 0.05f);
+        Assert.True(Settings.btnQuit!.sceneObject.activeSelf);
+
+        game.TapButton("btnQuit");
+        Assert.True(game.Loop.Loop.QuitRequested);
+        ReadSaveAgain();
+        Assert.Equal(77, game.Player.gold);
+    }
+
+    /// <summary>Opens the settings file afresh and loads the player record from it, as the next run would.</summary>
+    private static void ReadSaveAgain()
+    {
+        Prefs.Use(SettingsStore.Open(Path.GetDirectoryName(Prefs.Store.FilePath)!));
+        Controllers.Get<DataController>()!.LoadData();
+    }
 }
