@@ -55,6 +55,7 @@ public static class BoardScene
         floor.transform.SetParent(root.transform, false);
         board.lotFloor = floor.AddComponent<LotFloor>();
         board.lotFloor.color = Paving;
+        root.AddComponent<BoardKeys>().highlight = CarHighlightArt.Build(root.transform);
         return board;
     }
 

@@ -45,10 +45,14 @@ public partial class UIGroup
     public void OnEnterKey()
     {
         if (IsComingIn()) return;
-        // A popup over a screen keeps the focus of the screens of another group, so the popup goes first.
-        var focused = TopShown(popupsOnly: true, focusedOnly: true) ?? TopShown(popupsOnly: false, focusedOnly: true);
-        focused?.MainButton?.Click();
+        FocusedScreen?.MainButton?.Click();
     }
+
+    /// <summary>
+    /// The screen the keys speak to: the topmost focused popup, else the topmost focused screen (a
+    /// popup over a screen of another group leaves that screen its focus, so the popup goes first).
+    /// </summary>
+    public ScreenUI? FocusedScreen => TopShown(popupsOnly: true, focusedOnly: true) ?? TopShown(popupsOnly: false, focusedOnly: true);
 
     /// <summary>A scene is being swapped in, the loading overlay is up, or a screen is still on its way in.</summary>
     public bool IsComingIn()
