@@ -119,6 +119,24 @@ public sealed class KeyboardTests
         Assert.False(Settings.IsShow);
     }
 
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.Return)]
+    public void Pressing_on_past_the_win_screen_pays_the_reward_once(KeyCode key)
+    {
+        using var game = new GameFixture();
+        game.StartLevel(ScreenLevelWin.STRAIGHT_ON_UNTIL_LEVEL + 2);
+        EventController.RaiseEvent(EventList.GamePlay.LEVEL_SKIP);
+        game.Step(0.4f);
+        int gold = game.Player.gold;
+
+        Press(game, key);
+        Press(game, key);
+        Press(game, key);
+        game.Step(ScreenLevelWin.GO_HOME_DELAY + 0.5f);
+        Assert.Equal(gold + 10, game.Player.gold);
+    }
+
     [Fact]
     public void Escape_is_ignored_while_play_brings_the_level_in()
     {
