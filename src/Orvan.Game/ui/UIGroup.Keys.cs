@@ -37,7 +37,7 @@ public partial class UIGroup
             close.Click();
             return;
         }
-        if (Pool.Find<ScreenMain>() is { IsShow: true, m_BottomBar: { } bar } && Game.hybrid.currentTab != TabType.Home && bar.ChooseTab(TabType.Home))
+        if (Locator.ScreenMain is { IsShow: true, m_BottomBar: { } bar } && Game.hybrid.currentTab != TabType.Home && bar.ChooseTab(TabType.Home))
             return;
         m_BtnSetting?.Click();
     }
