@@ -22,7 +22,7 @@ internal static unsafe class GlfwMouseHook
     private const int Press = 1;
 
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_Previous;
-    private static nint s_Window;
+    private static nint s_SetCallback;
     private static MouseEventQueue? s_Queue;
 
     /// <summary>Routes the open window's button events into <paramref name="queue"/>; false with the reason when it cannot.</summary>
@@ -34,17 +34,14 @@ internal static unsafe class GlfwMouseHook
             problem = "no window is open";
             return false;
         }
-        if (window == s_Window)
-        {
-            s_Queue = queue;
-            problem = "";
-            return true;
-        }
-        if (!TryFindSetCallback(out nint setCallback, out problem)) return false;
-        var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setCallback;
+        if (s_SetCallback == 0 && !TryFindSetCallback(out s_SetCallback, out problem)) return false;
+        var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)s_SetCallback;
         s_Queue = queue;
-        s_Previous = set(window, &OnMouseButton);
-        s_Window = window;
+        delegate* unmanaged[Cdecl]<nint, int, int, int, void> own = &OnMouseButton;
+        var previous = set(window, own);
+        // Installed twice on one window, the previous callback is this one; Raylib's is already kept.
+        if (previous != own) s_Previous = previous;
+        problem = "";
         return true;
     }
 
