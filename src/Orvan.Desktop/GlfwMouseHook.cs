@@ -40,7 +40,7 @@ internal static unsafe class GlfwMouseHook
         delegate* unmanaged[Cdecl]<nint, int, int, int, void> own = &OnMouseButton;
         var previous = set(window, own);
         // Installed twice on one window, the previous callback is this one; Raylib's is already kept.
-        if (previous != own) s_Previous = previous;
+        if ((nint)previous != (nint)own) s_Previous = previous;
         problem = "";
         return true;
     }
