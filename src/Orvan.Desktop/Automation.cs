@@ -67,6 +67,8 @@ public sealed class Automation : IDisposable
     public int Finish(EngineLoop loop, int frames, bool windowClosed = false)
     {
         if (Script is null) return 0;
+        // The command that made the game quit (a tap on Quit) ends at this boundary, so a script whose last line quits runs to its end.
+        if (!Script.Finished && loop.QuitRequested) Script.BeforeStep(loop, canScreenshot: false);
         if (!Script.Finished)
         {
             string reason = loop.QuitRequested ? "the game quit"

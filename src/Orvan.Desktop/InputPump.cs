@@ -1,55 +1,54 @@
-using System.Numerics;
 using Orvan.Engine;
 using Raylib_cs;
 
 namespace Orvan.Desktop;
 
 /// <summary>
-/// Feeds the mouse (as pointer 0, in picture pixels with the origin at the bottom left) and the
-/// keys into the engine's input, once per frame before the step.
+/// Reads the mouse and keys from Raylib once a frame, before the step, and hands them to the
+/// <see cref="InputFeed"/>. Button changes come from <see cref="GlfwMouseHook"/> as they happen;
+/// where it cannot be installed the button is polled (quick clicks inside one frame are then
+/// missed). Keys come from Raylib's queue of keys pressed during the frame, which keeps quick taps.
 /// </summary>
 public sealed class InputPump
 {
-    private const int MousePointer = 0;
+    private const int MaxKeysPerFrame = 32;
 
-    private Vector2 m_LastPosition = new(float.NaN);
-    private bool m_Down;
+    private readonly InputFeed m_Feed = new();
+    private readonly MouseEventQueue m_Mouse = new();
+    private readonly bool m_Hooked;
+    private readonly KeyCode[] m_Pressed = new KeyCode[MaxKeysPerFrame];
+    private readonly bool[] m_Held = new bool[(int)KeyCode.Count];
+
+    /// <summary>Made once the window is open.</summary>
+    public InputPump()
+    {
+        m_Hooked = GlfwMouseHook.TryInstall(m_Mouse, out string problem);
+        if (!m_Hooked) Log.Info($"Mouse buttons are polled once a frame ({problem}): a click shorter than a frame may be missed.");
+    }
 
     public void Pump(InputState input, in Letterbox box)
     {
-        var window = Raylib.GetMousePosition();
-        var picture = box.WindowToPicture(window);
+        if (!m_Hooked) PollButton(box);
+        m_Feed.Mouse(input, box, m_Mouse.Events, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        m_Mouse.Clear();
 
-        if (picture != m_LastPosition)
+        int count = 0;
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            input.PointerMove(MousePointer, picture);
-            m_LastPosition = picture;
+            var engineKey = KeyMap.FromRaylib((KeyboardKey)key);
+            if (engineKey != KeyCode.None && count < m_Pressed.Length) m_Pressed[count++] = engineKey;
         }
-        // A press on the bars is not a press on the game; a release always counts.
-        if (!m_Down && Raylib.IsMouseButtonPressed(MouseButton.Left) && box.ContainsWindowPoint(window))
-        {
-            input.PointerDown(MousePointer, picture);
-            m_Down = true;
-        }
-        if (m_Down && (Raylib.IsMouseButtonReleased(MouseButton.Left) || !Raylib.IsMouseButtonDown(MouseButton.Left)))
-        {
-            input.PointerUp(MousePointer, picture);
-            m_Down = false;
-        }
-
-        for (int i = 0; i < KeyMap.Count; i++)
-        {
-            var key = KeyMap.RaylibKey(i);
-            if (Raylib.IsKeyPressed(key)) input.KeyDown(KeyMap.EngineKey(i));
-            if (Raylib.IsKeyReleased(key)) input.KeyUp(KeyMap.EngineKey(i));
-        }
+        for (int i = 0; i < KeyMap.Count; i++) m_Held[(int)KeyMap.EngineKey(i)] = Raylib.IsKeyDown(KeyMap.RaylibKey(i));
+        m_Feed.Keys(input, m_Pressed.AsSpan(0, count), m_Held);
     }
 
-    /// <summary>Lets go of a held button (the window lost focus mid-press).</summary>
-    public void Release(InputState input)
+    /// <summary>Lets go of what is held (the window lost focus mid-press).</summary>
+    public void Release(InputState input) => m_Feed.Release(input);
+
+    private void PollButton(in Letterbox box)
     {
-        if (!m_Down) return;
-        input.PointerUp(MousePointer, m_LastPosition);
-        m_Down = false;
+        var at = Raylib.GetMousePosition();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) m_Mouse.Record(true, at);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) m_Mouse.Record(false, at);
     }
 }

@@ -7,12 +7,25 @@ namespace Orvan.Desktop;
 public static class KeyMap
 {
     private static readonly (KeyCode key, KeyboardKey raylib)[] s_Pairs = Build();
+    private static readonly KeyCode[] s_FromRaylib = BuildReverse();
 
     public static int Count => s_Pairs.Length;
 
     public static KeyCode EngineKey(int index) => s_Pairs[index].key;
 
     public static KeyboardKey RaylibKey(int index) => s_Pairs[index].raylib;
+
+    /// <summary>The engine key of a raylib key, or <see cref="KeyCode.None"/> for one the game does not read.</summary>
+    public static KeyCode FromRaylib(KeyboardKey key) => (uint)key < (uint)s_FromRaylib.Length ? s_FromRaylib[(int)key] : KeyCode.None;
+
+    private static KeyCode[] BuildReverse()
+    {
+        int top = 0;
+        foreach (var (_, raylib) in s_Pairs) top = Math.Max(top, (int)raylib);
+        var map = new KeyCode[top + 1];
+        foreach (var (key, raylib) in s_Pairs) map[(int)raylib] = key;
+        return map;
+    }
 
     private static (KeyCode, KeyboardKey)[] Build()
     {

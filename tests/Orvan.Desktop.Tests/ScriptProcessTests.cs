@@ -65,6 +65,19 @@ public sealed class ScriptProcessTests : IDisposable
         Assert.True(events.IndexOf("GamePlay.GO_HOME") < events.IndexOf("GamePlay.NEW_GAME"));
     }
 
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("wait 1\n", 1)]
+    public void QuitInTheSettingsEndsTheRunWhichCountsAsTheScriptsEndOnlyOnItsLastLine(string after, int code)
+    {
+        var r = RunScript("tap ui m_BtnSetting\nwait 0.5\ntap ui btnQuit\n" + after);
+
+        Assert.True(r.ExitCode == code, r.StdErr);
+        if (code == 1) Assert.Contains("the game quit before the script ended", r.StdErr);
+        else Assert.DoesNotContain(" [E] ", r.StdErr);
+        Assert.True(File.Exists(Path.Combine(m_Dir, "data", "settings.json")));
+    }
+
     [Fact]
     public void ABadScriptIsRefusedBeforeTheGameStarts()
     {

@@ -56,6 +56,7 @@ public static class BoardScene
         board.lotFloor = floor.AddComponent<LotFloor>();
         board.lotFloor.color = Paving;
         board.lotFloor.farEdge = RoadPosition.Z - RoadArt.HALF_SPAN;
+        root.AddComponent<BoardKeys>().highlight = CarHighlightArt.Build(root.transform);
         return board;
     }
 

@@ -6,12 +6,16 @@ namespace Orvan.Content;
 
 /// <summary>
 /// The settings popup on the "Service" canvas: a cream card with three switch rows (sound, music,
-/// vibration), Privacy, and either Support or Exit level in the same place, and a round close button.
+/// vibration), Privacy, and either Support or Exit level in the same place, Quit under them on the
+/// main screen, and a round close button.
 /// </summary>
 public static class SettingsPopupArt
 {
     private static readonly Vector2 Centre = MenuKit.Centre;
     private static readonly Color SwitchOff = Color.FromBytes(0xC9, 0xC2, 0xD6);
+
+    // The card grows downwards by this much for the Quit row; everything else keeps its place on screen.
+    private const float QuitRow = 180;
 
     public static PopupSetting Build(Transform canvas)
     {
@@ -22,20 +26,22 @@ public static class SettingsPopupArt
         dim.AddComponent<Image>().color = new Color(0.1f, 0.08f, 0.18f, 0.72f);
         popup.blackPanel = dim;
 
-        var card = MenuKit.Card("mainPanel", root.transform, UiKit.Cream, Centre, new Vector2(0, 20), new Vector2(880, 1040));
+        var card = MenuKit.Card("mainPanel", root.transform, UiKit.Cream, Centre, new Vector2(0, 20 - QuitRow / 2), new Vector2(880, 1040 + QuitRow));
         popup.mainPanel = card.sceneObject;
-        UiKit.Label("Title", card.transform, "Settings", 88, UiKit.Ink, Centre, new Vector2(0, 420), new Vector2(700, 130));
+        UiKit.Label("Title", card.transform, "Settings", 88, UiKit.Ink, Centre, new Vector2(0, 420 + QuitRow / 2), new Vector2(700, 130));
         popup.btnClose = MenuKit.RoundButton("btnClose", card.transform, UiKit.Coral, SpriteFactory.Icon(IconShape.Cross), Vector2.One, new Vector2(-40, -40), 120);
 
-        popup.m_ToggleSound = Row("m_ToggleSound", card.transform, "Sound", SettingIcons.Sound, 230);
-        popup.m_ToggleMusic = Row("m_ToggleMusic", card.transform, "Music", SettingIcons.Music, 60);
-        popup.m_ToggleVibrate = Row("m_ToggleVibrate", card.transform, "Vibration", SettingIcons.Vibration, -110);
+        popup.m_ToggleSound = Row("m_ToggleSound", card.transform, "Sound", SettingIcons.Sound, 230 + QuitRow / 2);
+        popup.m_ToggleMusic = Row("m_ToggleMusic", card.transform, "Music", SettingIcons.Music, 60 + QuitRow / 2);
+        popup.m_ToggleVibrate = Row("m_ToggleVibrate", card.transform, "Vibration", SettingIcons.Vibration, -110 + QuitRow / 2);
 
         var buttonSize = new Vector2(360, 150);
-        popup.m_BtnPrivacy = MenuKit.RaisedButton("m_BtnPrivacy", card.transform, "Privacy", MenuKit.Violet, Centre, new Vector2(-195, -340), buttonSize, fontSize: 56);
+        popup.m_BtnPrivacy = MenuKit.RaisedButton("m_BtnPrivacy", card.transform, "Privacy", MenuKit.Violet, Centre, new Vector2(-195, -340 + QuitRow / 2), buttonSize, fontSize: 56);
         // Support and Exit level share a place: the popup shows one of them.
-        popup.m_BtnFeedback = MenuKit.RaisedButton("m_BtnFeedback", card.transform, "Support", MenuKit.Mint, Centre, new Vector2(195, -340), buttonSize, fontSize: 56);
-        popup.m_BtnExit = MenuKit.RaisedButton("m_BtnExit", card.transform, "Exit level", UiKit.Coral, Centre, new Vector2(195, -340), buttonSize, fontSize: 56);
+        popup.m_BtnFeedback = MenuKit.RaisedButton("m_BtnFeedback", card.transform, "Support", MenuKit.Mint, Centre, new Vector2(195, -340 + QuitRow / 2), buttonSize, fontSize: 56);
+        popup.m_BtnExit = MenuKit.RaisedButton("m_BtnExit", card.transform, "Exit level", UiKit.Coral, Centre, new Vector2(195, -340 + QuitRow / 2), buttonSize, fontSize: 56);
+
+        popup.btnQuit = MenuKit.RaisedButton("btnQuit", card.transform, "Quit", MenuKit.Violet, Centre, new Vector2(0, -340 - QuitRow / 2), new Vector2(750, 140), fontSize: 56);
 
         root.SetActive(false);
         return popup;

@@ -19,6 +19,9 @@ public sealed class SceneController : BaseBehaviour, IController, IEventListener
     /// <summary>The play scene loaded now; empty until the first one has loaded.</summary>
     public string CurrentScene { get; private set; } = "";
 
+    /// <summary>A play scene is being swapped in; the event waiting for it has not been delivered yet.</summary>
+    public bool IsChangingScene { get; private set; }
+
     public void LocateController() => Controllers.Add(this);
 
     public void BehaviourAwake() { }
@@ -73,6 +76,7 @@ public sealed class SceneController : BaseBehaviour, IController, IEventListener
 
     private IEnumerator PrepareSceneForAction(string sceneName, Action action)
     {
+        IsChangingScene = true;
         if (!string.IsNullOrEmpty(CurrentScene))
         {
             var unload = SceneManager.UnloadSceneAsync(CurrentScene);
@@ -84,6 +88,7 @@ public sealed class SceneController : BaseBehaviour, IController, IEventListener
         if (scene is null)
         {
             Log.Error($"Scene '{sceneName}' did not load; the waiting event is dropped.");
+            IsChangingScene = false;
             yield break;
         }
         SceneManager.SetActiveScene(scene);
@@ -99,6 +104,7 @@ public sealed class SceneController : BaseBehaviour, IController, IEventListener
         Pool.Find<UIGroup>()?.LocateAdditiveGroup();
         EventController.RaiseEvent(EventList.GamePlay.SETUP_NEW_SCENE);
         yield return WaitForEndOfFrame.Instance;
+        IsChangingScene = false;
         action();
     }
 }

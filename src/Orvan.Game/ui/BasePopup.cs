@@ -23,6 +23,8 @@ public class BasePopup : ScreenUI
     /// <summary>"Anim" and the instance number of the popup's scene object.</summary>
     public string TweenId => m_TweenId ??= "Anim" + sceneObject.InstanceId;
 
+    public override Button? CloseButton => btnClose;
+
     protected override void Awake() => OnCreated();
 
     /// <summary>Runs once when the component is created.</summary>

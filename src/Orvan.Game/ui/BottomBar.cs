@@ -103,6 +103,19 @@ public class BottomBar : ScreenBehaviour
         if (sceneObject.activeInHierarchy) StartCoroutine(MoveHighlightNextFrame(animate));
     }
 
+    /// <summary>Chooses the tab of <paramref name="type"/>, as a press on it would; false when the bar has none or it is locked.</summary>
+    public bool ChooseTab(TabType type)
+    {
+        for (int i = 0; i < m_ListTab.Count; i++)
+        {
+            var tab = m_ListTab[i];
+            if (tab.type != type || tab.m_IsLock) continue;
+            ChooseTab(tab);
+            return true;
+        }
+        return false;
+    }
+
     private IEnumerator SetUpAfterLayout()
     {
         yield return null;

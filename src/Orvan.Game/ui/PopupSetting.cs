@@ -4,7 +4,7 @@ namespace Orvan;
 
 /// <summary>
 /// Settings: sound, music and vibration switches, the privacy page, and either a message to
-/// support (on the main screen) or the way out of the level (during one).
+/// support and Quit (on the main screen) or the way out of the level (during one).
 /// </summary>
 public class PopupSetting : BasePopup
 {
@@ -17,6 +17,7 @@ public class PopupSetting : BasePopup
     public Button? m_BtnPrivacy;
     public Button? m_BtnFeedback;
     public Button? m_BtnExit;
+    public Button? btnQuit;
 
     public override void Show()
     {
@@ -32,6 +33,7 @@ public class PopupSetting : BasePopup
             m_BtnExit.interactable = true;
         }
         m_BtnFeedback?.sceneObject.SetActive(!inLevel);
+        btnQuit?.sceneObject.SetActive(!inLevel);
     }
 
     protected override void Start()
@@ -42,6 +44,7 @@ public class PopupSetting : BasePopup
         SetEvent(m_BtnPrivacy, () => Services?.OpenPrivacyPolicyURL());
         SetEvent(m_BtnFeedback, () => Services?.SendEmail());
         SetEvent(m_BtnExit, ExitLevel);
+        SetEvent(btnQuit, () => UI?.QuitGame());
     }
 
     // The switches only change the player record; it is written with the next save.

@@ -29,6 +29,9 @@ public class ScreenLevelLose : ScreenUI
     public override Button? MainButton =>
         typeLose == TypeLose.KeepPlaying && btnKeepPlaying is { interactable: true } keep && keep.sceneObject.activeSelf ? keep : btnTryAgain;
 
+    /// <summary>The X of the variant shown: both go home.</summary>
+    public override Button? CloseButton => typeLose == TypeLose.KeepPlaying ? btnClose : btnCloseFail;
+
     protected override void Start()
     {
         SetEvent(btnKeepPlaying, OnKeepPlaying);

@@ -30,6 +30,9 @@ public class ScreenLevelWin : ScreenUI
 
     public override Button? MainButton => btnNext;
 
+    /// <summary>The screen has no X; leaving it any other way would lose the reward, so back means Next.</summary>
+    public override Button? CloseButton => btnNext;
+
     protected override void Start()
     {
         SetEvent(btnNext, OnNext);

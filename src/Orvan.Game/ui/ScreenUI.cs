@@ -15,7 +15,22 @@ public class ScreenUI : ScreenBehaviour
     public List<ScreenUI> listHideNoEffect = [];
     public List<Button> listButtonHideOnClick = [];
 
-    public bool IsShow { get; protected set; }
+    private bool m_IsShow;
+    private bool m_IsShowDone;
+
+    public bool IsShow
+    {
+        get => m_IsShow;
+        protected set
+        {
+            m_IsShow = value;
+            if (value) m_IsShowDone = false;
+        }
+    }
+
+    /// <summary>Shown, but its way in (a slide, a fade, a scale-up) has not ended yet.</summary>
+    public bool IsSlidingIn => m_IsShow && !m_IsShowDone;
+
     public int ShowOrder { get; protected set; }
     public bool IsFocus { get; protected set; }
     public bool IsHide => !IsShow;
@@ -32,6 +47,9 @@ public class ScreenUI : ScreenBehaviour
 
     /// <summary>The button Enter presses while this screen has the focus; none by default.</summary>
     public virtual Button? MainButton => null;
+
+    /// <summary>The button Escape presses while this screen is on top (its close, its X); none by default.</summary>
+    public virtual Button? CloseButton => null;
 
     public virtual void LocateScreen()
     {
@@ -120,7 +138,11 @@ public class ScreenUI : ScreenBehaviour
 
     protected void RaiseShow() => onShow?.Invoke();
     protected void RaiseHide() => onHide?.Invoke();
-    protected void RaiseShowDone() => onShowDone?.Invoke();
+    protected void RaiseShowDone()
+    {
+        m_IsShowDone = true;
+        onShowDone?.Invoke();
+    }
     protected void RaiseHideDone() => onHideDone?.Invoke();
     protected void RaiseHaveFocus(bool fromShowHide) => onHaveFocus?.Invoke(fromShowHide);
     protected void RaiseLostFocus(bool fromShowHide) => onLostFocus?.Invoke(fromShowHide);
