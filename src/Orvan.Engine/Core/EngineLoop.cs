@@ -79,6 +79,18 @@ public sealed class EngineLoop : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Starts the real-time clock at <paramref name="seconds"/> instead of zero, before the first
+    /// step: a window host passes the time the process took to get here, so a wait meant from
+    /// launch (the splash's) counts it. Scaled time still starts at zero.
+    /// </summary>
+    public void StartRealTimeAt(double seconds)
+    {
+        if (Time.frameCount > 0) throw new InvalidOperationException("The real-time clock can only be set before the first step.");
+        if (!(seconds >= 0) || double.IsInfinity(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds), $"A start time must be zero or more seconds, not {seconds}.");
+        Time.realtimeSinceStartup = seconds;
+    }
+
     /// <summary>Runs one frame that lasted <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void Step(double realDeltaSeconds)
     {

@@ -1,9 +1,17 @@
 namespace Orvan.Engine;
 
-/// <summary>An RGBA image in memory, rows from the top. Hosts upload it once and again after <see cref="Apply"/>.</summary>
+/// <summary>
+/// An RGBA image in memory, rows from the top. Hosts upload it once and again after <see cref="Apply"/>.
+/// A texture made with a painter gets its pixels when they are first read, so pictures nobody
+/// draws cost nothing (a run without a window draws none).
+/// </summary>
 public sealed class Texture2D
 {
+    private static readonly object s_PaintLock = new();
     private static int s_NextId;
+
+    private byte[]? m_Pixels;
+    private Action<byte[]>? m_Painter;
 
     public Texture2D(int width, int height, string name = "Texture")
     {
@@ -12,16 +20,36 @@ public sealed class Texture2D
         this.width = width;
         this.height = height;
         this.name = name;
-        pixels = new byte[width * height * 4];
+        m_Pixels = new byte[width * height * 4];
     }
+
+    /// <summary>A texture whose <paramref name="painter"/> fills its pixels (all zero before) when they are first read.</summary>
+    public Texture2D(int width, int height, string name, Action<byte[]> painter)
+    {
+        ArgumentNullException.ThrowIfNull(painter);
+        if (width <= 0 || height <= 0) throw new ArgumentException($"Texture '{name}' must have a positive size, not {width}x{height}.");
+        Id = Interlocked.Increment(ref s_NextId);
+        this.width = width;
+        this.height = height;
+        this.name = name;
+        m_Painter = painter;
+    }
+
+    /// <summary>How many painted textures have been painted so far in this process.</summary>
+    public static int PaintedCount => s_PaintedCount;
+
+    private static int s_PaintedCount;
 
     public int Id { get; }
     public string name { get; set; }
     public int width { get; }
     public int height { get; }
 
-    /// <summary>RGBA bytes, row by row from the top.</summary>
-    public byte[] pixels { get; }
+    /// <summary>RGBA bytes, row by row from the top; a painted texture is painted on the first read.</summary>
+    public byte[] pixels => m_Pixels ?? Paint();
+
+    /// <summary>False while a painted texture's pixels have not been asked for yet.</summary>
+    public bool isPainted => m_Pixels is not null;
 
     /// <summary>Smooth (bilinear) sampling; false for crisp pixels.</summary>
     public bool smooth { get; set; } = true;
@@ -52,4 +80,18 @@ public sealed class Texture2D
 
     /// <summary>Marks the pixels changed so the host uploads them again.</summary>
     public void Apply() => Version++;
+
+    private byte[] Paint()
+    {
+        lock (s_PaintLock)
+        {
+            if (m_Pixels is not null) return m_Pixels;
+            var pixels = new byte[width * height * 4];
+            m_Painter!(pixels);
+            m_Painter = null;
+            Interlocked.Increment(ref s_PaintedCount);
+            m_Pixels = pixels;
+            return pixels;
+        }
+    }
 }

@@ -3,9 +3,10 @@ using Orvan.Engine;
 namespace Orvan.Content;
 
 /// <summary>
-/// Makes the synthesised sounds and the painted menu pictures while the boot splash is up, a
-/// frame after the splash is first drawn. Made later, they would stall the frame that opens the
-/// loading overlay, and the overlay would close in the frame it opened.
+/// Paints the main screen's pictures while the boot splash is up, a frame after the splash is
+/// first drawn. Painted later, they would stall the frame that opens the loading overlay, and the
+/// overlay would close in the frame it opened. Everything else is painted or synthesised when
+/// first shown or played; a run without a window draws nothing, so it paints nothing.
 /// </summary>
 public sealed class BootWarmup : Behaviour
 {
@@ -15,7 +16,7 @@ public sealed class BootWarmup : Behaviour
     {
         if (++m_Frames < 2) return;
         _ = SoundLibrary.Shared;
-        MainScreenArt.PaintPictures();
+        if (!Application.isBatchMode) MainScreenArt.PaintPictures();
         enabled = false;
     }
 }

@@ -24,11 +24,14 @@ public static class MainScreenArt
     /// <summary>Paints the main screen's pictures ahead of its first load; each is painted once per run.</summary>
     public static void PaintPictures()
     {
-        _ = MainArt.Hero;
-        _ = MainArt.Cloud;
-        _ = MenuKit.DiscSprite;
-        for (int i = 0; i < s_TabSprites.Length; i++) _ = TabIcons.Get(s_TabSprites[i]);
+        Paint(MainArt.Hero);
+        Paint(MainArt.Cloud);
+        Paint(MenuKit.DiscSprite);
+        for (int i = 0; i < s_TabSprites.Length; i++) Paint(TabIcons.Get(s_TabSprites[i]));
     }
+
+    // Reading the pixels is what paints them.
+    private static void Paint(Sprite? sprite) => _ = sprite?.texture.pixels;
 
     public static ScreenMain Build()
     {
