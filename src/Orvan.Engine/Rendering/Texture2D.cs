@@ -7,7 +7,6 @@ namespace Orvan.Engine;
 /// </summary>
 public sealed class Texture2D
 {
-    private static readonly object s_PaintLock = new();
     private static int s_NextId;
 
     private byte[]? m_Pixels;
@@ -81,16 +80,42 @@ public sealed class Texture2D
     /// <summary>Marks the pixels changed so the host uploads them again.</summary>
     public void Apply() => Version++;
 
+    /// <summary>
+    /// Paints the textures not painted yet on a worker thread, one after another, so the frame that
+    /// first draws them finds them ready (or waits only for the rest of the one being painted).
+    /// Does nothing in batch mode.
+    /// </summary>
+    public static void PaintAhead(List<Texture2D> textures)
+    {
+        // Nothing is drawn in batch mode, so nothing is painted there.
+        if (Application.isBatchMode) return;
+        var pending = new List<Texture2D>(textures.Count);
+        for (int i = 0; i < textures.Count; i++)
+            if (!textures[i].isPainted && !pending.Contains(textures[i])) pending.Add(textures[i]);
+        if (pending.Count == 0) return;
+        ThreadPool.QueueUserWorkItem(static list =>
+        {
+            foreach (var texture in list)
+            {
+                try { _ = texture.pixels; }
+                catch (Exception e) { Log.Error($"Painting '{texture.name}' ahead failed: {e.Message}"); }
+            }
+        }, pending, preferLocal: false);
+    }
+
+    // The painter is the lock: a picture painted ahead on another thread is waited for, not painted twice.
     private byte[] Paint()
     {
-        lock (s_PaintLock)
+        var painter = Volatile.Read(ref m_Painter);
+        if (painter is null) return m_Pixels!;
+        lock (painter)
         {
             if (m_Pixels is not null) return m_Pixels;
             var pixels = new byte[width * height * 4];
-            m_Painter!(pixels);
-            m_Painter = null;
+            painter(pixels);
             Interlocked.Increment(ref s_PaintedCount);
             m_Pixels = pixels;
+            Volatile.Write(ref m_Painter, null);
             return pixels;
         }
     }

@@ -9,10 +9,9 @@ namespace Orvan.Engine.UI;
 /// </summary>
 public sealed class SpriteCanvas
 {
-    // One buffer for every picture painted in turn: a fresh one each time is large-object garbage.
-    // Held weakly, so it goes at the next full collection once painting is over.
-    private static readonly WeakReference<float[]?> s_Scratch = new(null);
-    private static readonly object s_ScratchLock = new();
+    // One buffer a thread for every picture it paints in turn: a fresh one each time is large-object
+    // garbage. Held weakly, so it goes at the next full collection once painting is over.
+    [ThreadStatic] private static WeakReference<float[]>? t_Scratch;
 
     private readonly float[] m_Premultiplied;
 
@@ -65,29 +64,25 @@ public sealed class SpriteCanvas
         Paint(p => Sdf.Coverage(distance(p), px), color);
     }
 
-    /// <summary>
-    /// Paints a picture on the shared scratch buffer and writes it to <paramref name="rgba"/>; one
-    /// picture at a time (the buffer is shared), so callers paint under one lock.
-    /// </summary>
+    /// <summary>Paints a picture on this thread's scratch buffer and writes it to <paramref name="rgba"/>.</summary>
     public static void PaintInto(byte[] rgba, int width, int height, Vector2 origin, float unitsPerPixel, Action<SpriteCanvas> paint)
     {
         int length = width * height * 4;
         if (rgba.Length != length) throw new ArgumentException($"A {width}x{height} picture needs {length} bytes, not {rgba.Length}.", nameof(rgba));
-        lock (s_ScratchLock)
+        float[]? buffer = null;
+        if (t_Scratch is null || !t_Scratch.TryGetTarget(out buffer) || buffer.Length < length)
         {
-            if (!s_Scratch.TryGetTarget(out var buffer) || buffer is null || buffer.Length < length)
-            {
-                buffer = new float[length];
-                s_Scratch.SetTarget(buffer);
-            }
-            else
-            {
-                Array.Clear(buffer, 0, length);
-            }
-            var canvas = new SpriteCanvas(width, height, origin, unitsPerPixel, buffer);
-            paint(canvas);
-            canvas.WriteTo(rgba);
+            buffer = new float[length];
+            if (t_Scratch is null) t_Scratch = new WeakReference<float[]>(buffer);
+            else t_Scratch.SetTarget(buffer);
         }
+        else
+        {
+            Array.Clear(buffer, 0, length);
+        }
+        var canvas = new SpriteCanvas(width, height, origin, unitsPerPixel, buffer);
+        paint(canvas);
+        canvas.WriteTo(rgba);
     }
 
     /// <summary>The picture as straight-alpha RGBA; fully transparent pixels keep white so filtering at edges does not darken.</summary>

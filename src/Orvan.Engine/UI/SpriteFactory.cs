@@ -151,6 +151,28 @@ public static partial class SpriteFactory
         }
     }
 
+    /// <summary>
+    /// Paints ahead, on a worker thread, every picture the images under <paramref name="root"/>
+    /// show, hidden ones included: a screen built now and shown later opens without painting.
+    /// </summary>
+    public static void PaintAhead(SceneObject root)
+    {
+        var images = root.GetComponentsInChildren<Image>(includeInactive: true);
+        var textures = new List<Texture2D>(images.Count);
+        for (int i = 0; i < images.Count; i++)
+            if (images[i].sprite?.texture is { isPainted: false } texture) textures.Add(texture);
+        Texture2D.PaintAhead(textures);
+    }
+
+    /// <summary>Paints ahead the pictures of these sprites on a worker thread.</summary>
+    public static void PaintAhead(params ReadOnlySpan<Sprite?> sprites)
+    {
+        var textures = new List<Texture2D>(sprites.Length);
+        foreach (var sprite in sprites)
+            if (sprite?.texture is { isPainted: false } texture) textures.Add(texture);
+        Texture2D.PaintAhead(textures);
+    }
+
     /// <summary>A texture painted when it is first drawn (or its pixels read), on the shared scratch canvas.</summary>
     private static Texture2D Painter(int width, int height, Vector2 origin, float unitsPerPixel, string name, Action<SpriteCanvas> paint) =>
         new(width, height, name, rgba => SpriteCanvas.PaintInto(rgba, width, height, origin, unitsPerPixel, paint));

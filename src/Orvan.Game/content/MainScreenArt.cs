@@ -21,17 +21,14 @@ public static class MainScreenArt
 
     private static readonly string[] s_TabSprites = ["home_on", "home_off", "tab2_on", "tab2_off", "tab4_on", "tab4_off", "tab5_on", "tab5_off"];
 
-    /// <summary>Paints the main screen's pictures ahead of its first load; each is painted once per run.</summary>
+    /// <summary>Starts painting the main screen's large pictures on a worker thread, ahead of its first load; each is painted once per run.</summary>
     public static void PaintPictures()
     {
-        Paint(MainArt.Hero);
-        Paint(MainArt.Cloud);
-        Paint(MenuKit.DiscSprite);
-        for (int i = 0; i < s_TabSprites.Length; i++) Paint(TabIcons.Get(s_TabSprites[i]));
+        var tabs = new Sprite?[s_TabSprites.Length];
+        for (int i = 0; i < tabs.Length; i++) tabs[i] = TabIcons.Get(s_TabSprites[i]);
+        SpriteFactory.PaintAhead(MainArt.Hero, MainArt.Cloud, MenuKit.DiscSprite);
+        SpriteFactory.PaintAhead(tabs);
     }
-
-    // Reading the pixels is what paints them.
-    private static void Paint(Sprite? sprite) => _ = sprite?.texture.pixels;
 
     public static ScreenMain Build()
     {
@@ -49,6 +46,8 @@ public static class MainScreenArt
         screen.m_BottomBar = Bar(root.transform);
 
         root.SetActive(false);
+        // The small pictures (cards, buttons, icons) are painted beside the first frame's drawing.
+        SpriteFactory.PaintAhead(canvas.sceneObject);
         return screen;
     }
 
