@@ -12,7 +12,7 @@ namespace _Orvan;
 /// </summary>
 public sealed class ClickPanel : _BaseBehaviour
 {
-    /// <summary>Seconds an effect stays before it is destroyed.</summary>
+    /// <summary>Seconds an effect stays before it goes back to the pool.</summary>
     public const float EFFECT_LIFE = 1f;
 
     private static readonly Quaternion s_LieFlat = MathUtil.Euler(-90f, 0f, 0f);
@@ -44,8 +44,12 @@ public sealed class ClickPanel : _BaseBehaviour
         var template = Config.templateConfig?.fxClick;
         if (template is null) return;
         // Under the panel, so effects still showing go with the level's scene.
-        var fx = SceneObject.Instantiate(template, param, s_LieFlat, transform);
-        TweenControl.GetInstance().DelayCall(transform, EFFECT_LIFE, () => Destroy(fx));
+        var fx = TemplateHelper.Clone(template, transform);
+        if (fx is null) return;
+        fx.transform.SetPositionAndRotation(param, s_LieFlat);
+        // The shipped effect has one; another template gets it once, and keeps it while pooled.
+        var effect = fx.GetComponent<ClickEffect>() ?? fx.AddComponent<ClickEffect>();
+        TweenControl.GetInstance().DelayCall(transform, EFFECT_LIFE, effect.Release);
     }
 
     /// <summary>
