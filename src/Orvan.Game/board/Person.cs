@@ -32,6 +32,7 @@ public class Person : _BaseBehaviour
     private string? m_MoveId;
     private string? m_RotateId;
     private string? m_ScaleId;
+    private Action? m_EndBareWalk;
 
     public string TweenMoveID => m_MoveId ??= sceneObject.GetInstanceID().ToString(System.Globalization.CultureInfo.InvariantCulture) + "Move";
 
@@ -108,7 +109,7 @@ public class Person : _BaseBehaviour
         totalMoveTime = Vector3.Distance(transform.localPosition, toPos) / moveSpeed;
         State = PersonState.Run;
         var tween = transform.TweenLocalPosition(toPos, totalMoveTime).SetId(TweenMoveID).SetEase(Ease.Linear)
-            .OnComplete(() => EndWalk(onEnd));
+            .OnComplete(WalkEnd(onEnd));
         TweenControl.GetInstance().AddTweener(transform, tween);
     }
 
@@ -118,7 +119,7 @@ public class Person : _BaseBehaviour
         totalMoveTime = MathHelper.CalculatePathDistance(movePath) / moveSpeed;
         State = PersonState.Run;
         var tween = transform.TweenLocalPath(movePath, totalMoveTime).SetOptions(false).SetSamples(10)
-            .SetId(TweenMoveID).SetEase(Ease.Linear).OnComplete(() => EndWalk(onEnd));
+            .SetId(TweenMoveID).SetEase(Ease.Linear).OnComplete(WalkEnd(onEnd));
         TweenControl.GetInstance().AddTweener(transform, tween);
     }
 
@@ -144,6 +145,14 @@ public class Person : _BaseBehaviour
             .OnComplete(() => EndWalk(onEnd));
         TweenControl.GetInstance().AddSequence(transform, jump);
     }
+
+    // The whole visible queue steps forward at each boarding, with no callback: a passenger makes
+    // that walk's end once, not a closure at every step.
+    private Action WalkEnd(Action? onEnd) => onEnd is null ? m_EndBareWalk ??= EndBareWalk : EndWalkThen(onEnd);
+
+    private Action EndWalkThen(Action onEnd) => () => EndWalk(onEnd);
+
+    private void EndBareWalk() => EndWalk(null);
 
     private void EndWalk(Action? onEnd)
     {
