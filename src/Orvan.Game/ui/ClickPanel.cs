@@ -25,6 +25,12 @@ public sealed class ClickPanel : _BaseBehaviour
         m_Ui.WorldPress += OnPointerDown;
     }
 
+    // One effect is made with the level, so the first touch does not build it (and its pictures) mid-play.
+    protected override void Start()
+    {
+        if (Config.templateConfig?.fxClick is { } template) TemplateHelper.SetUpTemplate(template, 1);
+    }
+
     protected override void OnDisable()
     {
         if (m_Ui is not null) m_Ui.WorldPress -= OnPointerDown;
