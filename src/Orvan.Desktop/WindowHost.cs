@@ -88,7 +88,6 @@ public sealed class WindowHost(CommandLine options, Automation automation)
             double dt = frame == 0 ? HeadlessHost.StepSeconds : Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
             previous = now;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             loop.Screen.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
             box = CurrentLetterbox();
             loop.Screen.SetSize(box.Width, box.Height);
@@ -103,6 +102,7 @@ public sealed class WindowHost(CommandLine options, Automation automation)
             }
 
             input.Pump(loop.Input, box);
+            if (input.WasPressed(KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
             loop.Step(dt);
             audio.Update(loop.Audio);
             frame++;
