@@ -12,7 +12,7 @@ public sealed class SceneOperation : CustomYieldInstruction
     public string sceneName { get; }
     public bool isUnload { get; }
 
-    /// <summary>0 when asked, 0.9 while preparing, 1 when done.</summary>
+    /// <summary>0 when asked, 1 when done.</summary>
     public float progress { get; internal set; }
 
     public bool isDone { get; internal set; }

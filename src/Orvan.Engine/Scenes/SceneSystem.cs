@@ -2,7 +2,8 @@ namespace Orvan.Engine;
 
 /// <summary>
 /// Scenes by name from registered builders. Loads are applied at the start of a frame: an
-/// asynchronous load is asked in one frame, prepared in the next and built in the one after.
+/// asynchronous load is asked in one frame and built at the start of the next, so the asking
+/// frame runs to its end without the new scene and waits on it resume the frame it is built in.
 /// </summary>
 public sealed partial class SceneSystem
 {
@@ -110,27 +111,20 @@ public sealed partial class SceneSystem
             var p = m_Pending[i];
             int age = m_Loop.FrameIndex - p.askedFrame;
             if (age <= 0) continue;
-            if (p.op.isUnload || age >= 2)
+            m_Pending.RemoveAt(i--);
+            if (!p.op.isUnload)
             {
-                m_Pending.RemoveAt(i--);
-                if (!p.op.isUnload)
+                try
                 {
-                    try
-                    {
-                        p.op.scene = Build(p.op.sceneName, GetBuilder(p.op.sceneName), p.mode);
-                    }
-                    catch (Exception e)
-                    {
-                        // A broken builder must not take the frame down; the operation ends without a scene.
-                        Log.Error($"Loading scene '{p.op.sceneName}' failed: {e}");
-                    }
+                    p.op.scene = Build(p.op.sceneName, GetBuilder(p.op.sceneName), p.mode);
                 }
-                p.op.Complete();
+                catch (Exception e)
+                {
+                    // A broken builder must not take the frame down; the operation ends without a scene.
+                    Log.Error($"Loading scene '{p.op.sceneName}' failed: {e}");
+                }
             }
-            else
-            {
-                p.op.progress = 0.9f;
-            }
+            p.op.Complete();
         }
     }
 

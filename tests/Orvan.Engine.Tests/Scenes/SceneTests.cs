@@ -30,24 +30,37 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void AdditiveLoadRunsOverSeveralFramesAndKeepsTheActiveScene()
+    public void AdditiveLoadIsBuiltAtTheStartOfTheNextFrameAndKeepsTheActiveScene()
     {
         var service = SceneManager.LoadScene("Service");
         var op = SceneManager.LoadSceneAsync("Main", LoadSceneMode.Additive);
-        Assert.False(op.isDone);
-        Assert.Equal(0f, op.progress);
-        m_Fx.Step();
-        Assert.False(op.isDone);
-        Assert.Equal(0.9f, op.progress);
-        Assert.DoesNotContain("MainRoot", m_Awoken);
         bool completedRaised = false;
         op.completed += _ => completedRaised = true;
+        Assert.False(op.isDone);
+        Assert.Equal(0f, op.progress);
+        Assert.DoesNotContain("MainRoot", m_Awoken);
+
+        // The frame that asked runs to its end without the scene; a waiting sequence resumes in the next.
+        var seenByUpdate = new List<bool>();
+        var probe = new SceneObject("probe").AddComponent<LoadProbe>();
+        probe.Op = op;
+        probe.Seen = seenByUpdate;
         m_Fx.Step();
         Assert.True(op.isDone);
+        Assert.Equal(1f, op.progress);
         Assert.True(completedRaised);
+        Assert.Equal([true], seenByUpdate);
         Assert.Equal(["ServiceRoot", "MainRoot"], m_Awoken);
         Assert.Equal(["Service", "Main"], Loaded());
         Assert.Same(service, SceneManager.GetActiveScene());
+    }
+
+    private sealed class LoadProbe : Behaviour
+    {
+        public SceneOperation? Op;
+        public List<bool>? Seen;
+
+        protected override void Update() => Seen!.Add(Op!.isDone);
     }
 
     [Fact]
@@ -62,7 +75,6 @@ public sealed class SceneTests : IDisposable
         Assert.Equal(["Service"], Loaded());
         m_Fx.Step();
         Assert.True(mainRoot.IsDestroyed);
-        m_Fx.Step();
         Assert.True(load.isDone);
         Assert.Equal(["Service", "Game"], Loaded());
     }
@@ -78,7 +90,7 @@ public sealed class SceneTests : IDisposable
         var dropped = new SceneObject("dropped");
 
         var op = SceneManager.LoadSceneAsync("Main");
-        m_Fx.Step(2);
+        m_Fx.Step();
         Assert.True(op.isDone);
         Assert.True(dropped.IsDestroyed);
         Assert.False(kept.IsDestroyed);
