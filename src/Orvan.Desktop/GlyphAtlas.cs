@@ -66,6 +66,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
             Log.Warning($"Font '{font.path}' could not be rasterised at {pixelSize} px; its text is drawn in raylib's built-in font.");
             return new GlyphAtlas(fallback, owned: false);
         }
+        DropGlyphImages(loaded);
         // Mipmaps keep text smooth where the atlas is drawn at half its size or less; bilinear with
         // mipmaps takes the nearest level instead of blending two, so text a little smaller than the
         // atlas is drawn from the sharp full-size level.
@@ -78,6 +79,33 @@ public sealed unsafe class GlyphAtlas : IDisposable
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(loaded.Texture, TextureWrap.Clamp);
         return new GlyphAtlas(loaded, owned: true);
+    }
+
+    /// <summary>
+    /// Frees the copy of each glyph raylib keeps in memory beside the atlas: text is drawn from the
+    /// atlas alone, by the glyph rectangles and offsets.
+    /// </summary>
+    internal static void DropGlyphImages(GpuFont font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            ref var glyph = ref font.Glyphs[i];
+            if (glyph.Image.Data is null) continue;
+            Raylib.UnloadImage(glyph.Image);
+            glyph.Image = default;
+        }
+    }
+
+    /// <summary>Bytes of glyph copies still held beside the atlas, for tests.</summary>
+    internal long GlyphImageBytes
+    {
+        get
+        {
+            long bytes = 0;
+            for (int i = 0; i < Font.GlyphCount; i++)
+                if (Font.Glyphs[i].Image.Data is not null) bytes += (long)Font.Glyphs[i].Image.Width * Font.Glyphs[i].Image.Height;
+            return bytes;
+        }
     }
 
     public void Dispose()
