@@ -76,7 +76,7 @@ public class BoardPlaythroughBench
     }
 
     /// <summary>Cars in rows facing the road, front row first in the list; passengers in the same order, four a car.</summary>
-    private static string BuildLevel()
+    internal static string BuildLevel()
     {
         var cars = new StringBuilder();
         var guests = new StringBuilder();

@@ -80,6 +80,11 @@ public sealed class WindowHost(CommandLine options, Automation automation)
                 break;
             }
 
+            if (script is { PendingMeasureRestart: true })
+            {
+                script.PendingMeasureRestart = false;
+                stats?.Reset();
+            }
             stats?.BeginFrame();
             long now = Stopwatch.GetTimestamp();
             double dt = frame == 0 ? HeadlessHost.StepSeconds : Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
