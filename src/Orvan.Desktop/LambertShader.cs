@@ -6,11 +6,13 @@ namespace Orvan.Desktop;
 
 /// <summary>
 /// The one shader the world is drawn with: diffuse = material colour × vertex colour × texture,
-/// lit by the sun as ambient + (1 − ambient) · max(0, n · −sun); unlit materials skip the light.
+/// lit by the sun as ambient + (1 − ambient) · max(0, n · −sun) at each vertex; unlit materials skip the light.
 /// Raylib fills mvp, matNormal, colDiffuse and texture0 itself in DrawMesh.
 /// </summary>
 public sealed class LambertShader : IDisposable
 {
+    // The light is worked out per vertex: the world's meshes are flat-shaded (one normal a face),
+    // so the picture is the same, and on a software rasteriser the per-pixel work is what costs.
     private const string VertexSource =
         """
         #version 330
@@ -22,16 +24,25 @@ public sealed class LambertShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform float ambient;
+        uniform float unlit;
 
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragNormal;
 
         void main()
         {
             fragTexCoord = vertexTexCoord * uvTransform.zw + uvTransform.xy;
-            fragColor = vertexColor;
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            vec3 light = vec3(1.0);
+            if (unlit < 0.5)
+            {
+                vec3 normal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+                float facing = max(0.0, dot(normal, -sunDirection));
+                light = vec3(ambient) + (1.0 - ambient) * facing * sunColor;
+            }
+            fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -41,27 +52,15 @@ public sealed class LambertShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform float ambient;
-        uniform float unlit;
 
         out vec4 finalColor;
 
         void main()
         {
-            vec4 diffuse = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 light = vec3(1.0);
-            if (unlit < 0.5)
-            {
-                float facing = max(0.0, dot(normalize(fragNormal), -sunDirection));
-                light = vec3(ambient) + (1.0 - ambient) * facing * sunColor;
-            }
-            finalColor = vec4(diffuse.rgb * light, diffuse.a);
+            finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
         }
         """;
 
