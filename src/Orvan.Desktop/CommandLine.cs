@@ -38,6 +38,9 @@ public sealed class CommandLine
           --width W          Window width in pixels (default 540).
           --height H         Window height in pixels (default 960).
           --no-msaa          Never use multisampling (it is used only on a hardware GPU).
+          --render-scale P   Draw the 3D world at P percent (25 to 100) of the picture's size
+                             and scale it up; the interface stays sharp. By default 100, and
+                             on a software renderer as much as keeps it within a megapixel.
           --fps              Show the frame rate at the top right of the window.
           --demo             Open the engine's demo scene instead of the game.
           --help             Show this text.
@@ -61,6 +64,7 @@ public sealed class CommandLine
     public int? Level { get; private set; }
     public string? LevelsDir { get; private set; }
     public int? Seed { get; private set; }
+    public int? RenderScale { get; private set; }
 
     /// <summary>Reads <paramref name="args"/>; on a bad option returns false with a message saying what is wrong.</summary>
     public static bool TryParse(string[] args, out CommandLine options, out string error)
@@ -109,6 +113,10 @@ public sealed class CommandLine
                 case "--levels":
                     if (!TryPath(args, ref i, out string levels, out error)) return false;
                     options.LevelsDir = levels;
+                    break;
+                case "--render-scale":
+                    if (!TryInt(args, ref i, Desktop.RenderScale.MinPercent, Desktop.RenderScale.Full, out int percent, out error)) return false;
+                    options.RenderScale = percent;
                     break;
                 case "--seed":
                     if (!TryInt(args, ref i, 0, int.MaxValue, out int seed, out error)) return false;
