@@ -5,14 +5,16 @@ using Raylib_cs;
 namespace Orvan.Desktop;
 
 /// <summary>
-/// The one shader the world is drawn with: diffuse = material colour × vertex colour × texture,
-/// lit by the sun as ambient + (1 − ambient) · max(0, n · −sun) at each vertex; unlit materials skip the light.
+/// The one shader the world is drawn with: diffuse = material colour × vertex colour × texture
+/// (when it has one), lit by the sun as ambient + (1 − ambient) · max(0, n · −sun) at each vertex;
+/// unlit materials skip the light.
 /// Raylib fills mvp, matNormal, colDiffuse and texture0 itself in DrawMesh.
 /// </summary>
 public sealed class LambertShader : IDisposable
 {
-    // The light is worked out per vertex: the world's meshes are flat-shaded (one normal a face),
-    // so the picture is the same, and on a software rasteriser the per-pixel work is what costs.
+    // The light is worked out per vertex: the world's meshes are mostly flat-shaded (one normal a
+    // face) and the rounded ones small, so the picture stays the same, and on a software rasteriser
+    // the per-pixel work is what costs.
     private const string VertexSource =
         """
         #version 330
@@ -55,12 +57,16 @@ public sealed class LambertShader : IDisposable
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
+        uniform float textured;
 
         out vec4 finalColor;
 
         void main()
         {
-            finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            // Most of the world is untextured: a software rasteriser would filter the white texel at every pixel.
+            vec4 diffuse = colDiffuse * fragColor;
+            if (textured > 0.5) diffuse *= texture(texture0, fragTexCoord);
+            finalColor = diffuse;
         }
         """;
 
@@ -69,8 +75,10 @@ public sealed class LambertShader : IDisposable
     private readonly int m_SunColor;
     private readonly int m_Ambient;
     private readonly int m_Unlit;
+    private readonly int m_Textured;
     private Vector4 m_LastUv = new(float.NaN);
     private float m_LastUnlit = float.NaN;
+    private float m_LastTextured = float.NaN;
 
     private LambertShader(Shader shader)
     {
@@ -80,6 +88,7 @@ public sealed class LambertShader : IDisposable
         m_SunColor = Raylib.GetShaderLocation(shader, "sunColor");
         m_Ambient = Raylib.GetShaderLocation(shader, "ambient");
         m_Unlit = Raylib.GetShaderLocation(shader, "unlit");
+        m_Textured = Raylib.GetShaderLocation(shader, "textured");
     }
 
     public Shader Shader { get; }
@@ -103,9 +112,15 @@ public sealed class LambertShader : IDisposable
         Raylib.SetShaderValue(Shader, m_Ambient, Math.Clamp(settings.ambient, 0f, 1f), ShaderUniformDataType.Float);
     }
 
-    /// <summary>Per material: texture placement and whether the sun applies. Unchanged values are not sent again.</summary>
-    public void SetMaterial(Vector2 offset, Vector2 scale, bool unlit)
+    /// <summary>Per material: texture placement, whether it has a texture and whether the sun applies. Unchanged values are not sent again.</summary>
+    public void SetMaterial(Vector2 offset, Vector2 scale, bool textured, bool unlit)
     {
+        float tex = textured ? 1f : 0f;
+        if (tex != m_LastTextured)
+        {
+            m_LastTextured = tex;
+            Raylib.SetShaderValue(Shader, m_Textured, tex, ShaderUniformDataType.Float);
+        }
         var uv = new Vector4(offset.X, offset.Y, scale.X, scale.Y);
         if (uv != m_LastUv)
         {

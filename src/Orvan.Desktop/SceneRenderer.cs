@@ -110,7 +110,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var texture = material.mainTexture;
             maps[(int)MaterialMapIndex.Diffuse].Texture = texture is null ? m_White : m_Textures.Get(texture, frame);
             maps[(int)MaterialMapIndex.Diffuse].Color = ToRaylib(material.color);
-            m_Shader.SetMaterial(material.mainTextureOffset, material.mainTextureScale, material.unlit);
+            m_Shader.SetMaterial(material.mainTextureOffset, material.mainTextureScale, texture is not null, material.unlit);
             Raylib.DrawMesh(gpuMesh, m_Material, CameraMatrices.Model(renderer.transform.localToWorldMatrix));
         }
     }
