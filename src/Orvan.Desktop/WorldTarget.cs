@@ -14,18 +14,24 @@ public sealed class WorldTarget(int? askedPercent, bool softwareRenderer) : IDis
     private int m_Width, m_Height;
     private bool m_Drawing;
     private bool m_Logged;
+    private bool m_Failed;
 
     /// <summary>Starts the world's drawing; returns the picture to draw it in (the window's letterbox, or the offscreen one).</summary>
     public Letterbox Begin(in Letterbox box)
     {
         int percent = RenderScale.Choose(askedPercent, softwareRenderer, box.Width, box.Height);
-        if (percent >= RenderScale.Full) return box;
+        if (percent >= RenderScale.Full || m_Failed) return box;
         var (w, h) = RenderScale.Size(percent, box.Width, box.Height);
         if (w != m_Width || h != m_Height)
         {
             Unload();
             m_Target = Raylib.LoadRenderTexture(w, h);
-            if (m_Target.Id == 0) return box;
+            if (m_Target.Id == 0)
+            {
+                m_Failed = true;
+                Log.Warning($"Could not make a {w}x{h} offscreen picture for the 3D world; it is drawn at full size.");
+                return box;
+            }
             Raylib.SetTextureFilter(m_Target.Texture, TextureFilter.Bilinear);
             m_Width = w;
             m_Height = h;
