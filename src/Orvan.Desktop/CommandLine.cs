@@ -40,8 +40,7 @@ public sealed class CommandLine
           --height H         Window height in pixels (default 960).
           --no-msaa          Never use multisampling (it is used only on a hardware GPU).
           --render-scale P   Draw the 3D world at P percent (25 to 100) of the picture's size
-                             and scale it up; the interface stays sharp. By default 100, and
-                             on a software renderer as much as keeps it within a megapixel.
+                             and scale it up; the interface stays sharp (default 100).
           --fps              Show the frame rate at the top right of the window.
           --demo             Open the engine's demo scene instead of the game.
           --help             Show this text.

@@ -34,7 +34,7 @@ public sealed class WindowHost(CommandLine options, Automation automation)
             if (options.ShowFps) fps = new FpsOverlay(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
             ui = new UiRenderer(scene.Textures);
             var overlays = new Overlays(new ParticleRenderer(scene.Textures), ui);
-            world = new WorldTarget(options.RenderScale, m_SoftwareRenderer);
+            world = new WorldTarget(options.RenderScale);
             audio = AudioPlayer.Open();
             loop.Audio.HostPlaysOneShots = audio.IsReady;
             return RunFrames(loop, new Drawing(scene, world, overlays, fps), audio);
@@ -166,7 +166,6 @@ public sealed class WindowHost(CommandLine options, Automation automation)
 
         string? renderer = GlNative.Renderer();
         string name = renderer ?? "unknown renderer";
-        m_SoftwareRenderer = GlNative.IsSoftwareRenderer(renderer);
         if (options.NoMsaa)
         {
             Log.Info($"Graphics: {name}; multisampling off (--no-msaa).");
@@ -210,7 +209,6 @@ public sealed class WindowHost(CommandLine options, Automation automation)
     }
 
     private bool m_FitLogged;
-    private bool m_SoftwareRenderer;
 
     // The monitor is only known once a window is open, so a window too big for it is shrunk and centred afterwards.
     private void FitToMonitor()

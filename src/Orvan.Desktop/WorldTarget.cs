@@ -8,7 +8,7 @@ namespace Orvan.Desktop;
 /// Where the 3D world is drawn: straight into the window at full size, or, below full size, into
 /// an offscreen picture that is then stretched (bilinear) over the letterbox, under the interface.
 /// </summary>
-public sealed class WorldTarget(int? askedPercent, bool softwareRenderer) : IDisposable
+public sealed class WorldTarget(int? askedPercent) : IDisposable
 {
     private RenderTexture2D m_Target;
     private int m_Width, m_Height;
@@ -19,7 +19,7 @@ public sealed class WorldTarget(int? askedPercent, bool softwareRenderer) : IDis
     /// <summary>Starts the world's drawing; returns the picture to draw it in (the window's letterbox, or the offscreen one).</summary>
     public Letterbox Begin(in Letterbox box)
     {
-        int percent = RenderScale.Choose(askedPercent, softwareRenderer, box.Width, box.Height);
+        int percent = RenderScale.Choose(askedPercent);
         if (percent >= RenderScale.Full || m_Failed) return box;
         var (w, h) = RenderScale.Size(percent, box.Width, box.Height);
         if (w != m_Width || h != m_Height)
@@ -38,8 +38,7 @@ public sealed class WorldTarget(int? askedPercent, bool softwareRenderer) : IDis
             if (!m_Logged)
             {
                 m_Logged = true;
-                string why = askedPercent is null ? "software renderer; --render-scale 100 draws it at full size" : "--render-scale";
-                Log.Info($"3D world drawn at {w}x{h} ({percent}% of the {box.Width}x{box.Height} picture) and scaled up: {why}.");
+                Log.Info($"3D world drawn at {w}x{h} ({percent}% of the {box.Width}x{box.Height} picture) and scaled up (--render-scale).");
             }
         }
         Raylib.BeginTextureMode(m_Target);
