@@ -96,6 +96,17 @@ public sealed class DesktopProcessTests : IDisposable
     }
 
     [Fact]
+    public void AScriptsMeasureCommandLeavesOutTheFramesBeforeIt()
+    {
+        string script = Path.Combine(m_Dir, "measure.txt");
+        File.WriteAllText(script, "wait 1\nmeasure\nwait 0.5\n");
+        var r = DesktopApp.Run(s_Timeout, "--headless", "--script", script, "--measure", "--data-dir", m_Dir);
+
+        Assert.Equal(0, r.ExitCode);
+        Assert.Matches(@"measure: frames=30 median=", r.StdOut);
+    }
+
+    [Fact]
     public void BadOptionEndsWithCodeOneAndSaysWhy()
     {
         var r = DesktopApp.Run(s_Timeout, "--frames", "lots", "--data-dir", m_Dir);
