@@ -1,8 +1,8 @@
 using System.Numerics;
-using System.Text;
 using BenchmarkDotNet.Attributes;
 using Orvan.Content;
 using Orvan.Engine;
+using Orvan.Testing;
 
 namespace Orvan.Bench;
 
@@ -14,7 +14,7 @@ namespace Orvan.Bench;
 [MemoryDiagnoser]
 public class BoardPlaythroughBench
 {
-    public const int Columns = 8, Rows = 5, CarCount = 40, Colours = 6;
+    public const int CarCount = RowsLevel.CarCount;
 
     private string m_Dir = "";
     private EngineLoop m_Loop = null!;
@@ -26,12 +26,7 @@ public class BoardPlaythroughBench
     public void Setup()
     {
         m_Dir = Path.Combine(Path.GetTempPath(), "orvan-bench-play-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(m_Dir, "levels", "loop"));
-        var level = BuildLevel();
-        // Level 1 runs the tutorial, which only lets its own cars go: the bench plays level 2.
-        File.WriteAllText(Path.Combine(m_Dir, "levels", "1.json"), level);
-        File.WriteAllText(Path.Combine(m_Dir, "levels", "2.json"), level);
-        File.WriteAllText(Path.Combine(m_Dir, "levels", "loop", "1.json"), level);
+        RowsLevel.WriteTo(Path.Combine(m_Dir, "levels"));
         LevelFolder.Override = Path.Combine(m_Dir, "levels");
         m_Loop = BenchGame.Start(m_Dir);
         FramesPerPlay = Play();
@@ -73,23 +68,5 @@ public class BoardPlaythroughBench
         }
         for (int f = 0; f < 180; f++) { m_Loop.Step(1f / 60f); frames++; }
         return frames;
-    }
-
-    /// <summary>Cars in rows facing the road, front row first in the list; passengers in the same order, four a car.</summary>
-    internal static string BuildLevel()
-    {
-        var cars = new StringBuilder();
-        var guests = new StringBuilder();
-        for (int i = 0; i < CarCount; i++)
-        {
-            int row = i / Columns, col = i % Columns;
-            float x = (col - (Columns - 1) / 2f) * 1.15f;
-            float y = 3.2f - row * 1.85f;
-            int colour = i % Colours;
-            if (i > 0) cars.Append(',');
-            cars.Append($"{{\"carColor\":{colour},\"carSize\":0,\"carPosition\":{{\"x\":{x:0.###},\"y\":{y:0.###},\"z\":0}},\"carDirection\":0}}");
-            for (int s = 0; s < 4; s++) guests.Append(guests.Length > 0 ? "," : "").Append(colour);
-        }
-        return $"{{\"LevelData\":{{\"name\":\"bench\",\"LevelScaleFactor\":1,\"ParkingSpaceInit\":4,\"GuestColor\":[{guests}],\"CarInfo\":[{cars}],\"GarageInfo\":[],\"ConveyorBeltInfo\":[]}}}}";
     }
 }

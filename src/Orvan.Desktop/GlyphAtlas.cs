@@ -6,7 +6,7 @@ using GpuFont = Raylib_cs.Font;
 namespace Orvan.Desktop;
 
 /// <summary>
-/// One font rasterised by raylib at one pixel size: its glyphs in a texture with mipmaps, and a
+/// One font rasterised by raylib at one pixel size: its glyphs in a texture (with mipmaps if asked), and a
 /// codepoint lookup that allocates nothing. A glyph's rectangle and offsets are in this size's
 /// pixels, measured from the top left of its cell (the ascender line).
 /// </summary>
@@ -49,7 +49,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
     }
 
     /// <summary>Rasterises <paramref name="font"/> at <paramref name="pixelSize"/>; raylib's own small font if the file will not load.</summary>
-    public static GlyphAtlas Load(EngineFont font, int pixelSize, ReadOnlySpan<int> wanted)
+    public static GlyphAtlas Load(EngineFont font, int pixelSize, ReadOnlySpan<int> wanted, bool mipmaps = true)
     {
         // Only characters the font has: asking for others gives empty boxes instead of the '?' fallback.
         var codepoints = new List<int>(wanted.Length);
@@ -69,9 +69,12 @@ public sealed unsafe class GlyphAtlas : IDisposable
         // Mipmaps keep text smooth where the atlas is drawn at half its size or less; bilinear with
         // mipmaps takes the nearest level instead of blending two, so text a little smaller than the
         // atlas is drawn from the sharp full-size level.
-        var texture = loaded.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        loaded.Texture = texture;
+        if (mipmaps)
+        {
+            var texture = loaded.Texture;
+            Raylib.GenTextureMipmaps(ref texture);
+            loaded.Texture = texture;
+        }
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(loaded.Texture, TextureWrap.Clamp);
         return new GlyphAtlas(loaded, owned: true);

@@ -5,7 +5,10 @@ namespace Orvan.Desktop;
 /// <summary>
 /// Glyph atlases per font, made when first needed at a few pixel sizes. Each glyph is drawn from
 /// the smallest atlas at least about as tall as its cell on the screen, so text is drawn close to
-/// the size it was rasterised at and stays sharp from small labels to big titles.
+/// the size it was rasterised at and stays sharp from small labels to big titles. The large sizes
+/// hold only printable ASCII, what titles and buttons are written in: the rest of the set at those
+/// sizes would take most of their texture and of the first frame's time. Other characters in large
+/// text are drawn from the largest full atlas, scaled up.
 /// </summary>
 public sealed class GlyphAtlasCache : IDisposable
 {
@@ -15,16 +18,20 @@ public sealed class GlyphAtlasCache : IDisposable
     /// <summary>Sizes atlases are made at; bigger cells use the last, scaled up.</summary>
     public static ReadOnlySpan<int> Sizes => s_Sizes;
 
+    /// <summary>Atlases from this slot up hold printable ASCII only.</summary>
+    internal const int FirstAsciiSlot = 4;
+
     private readonly Dictionary<EngineFont, GlyphAtlas?[]> m_Fonts = new(4);
     private readonly int[] m_Codepoints = BuildCodepoints();
+    private readonly int[] m_Ascii = BuildAscii();
     private EngineFont? m_LastFont;
     private GlyphAtlas?[]? m_LastAtlases;
 
     /// <summary>How many atlases are loaded, for logs and tests.</summary>
     public int LoadedCount { get; private set; }
 
-    /// <summary>The atlas to draw a glyph cell <paramref name="cellPixels"/> tall with.</summary>
-    public GlyphAtlas Get(EngineFont font, float cellPixels)
+    /// <summary>The atlas to draw <paramref name="codepoint"/> in a cell <paramref name="cellPixels"/> tall with.</summary>
+    public GlyphAtlas Get(EngineFont font, float cellPixels, int codepoint)
     {
         if (!ReferenceEquals(font, m_LastFont))
         {
@@ -37,24 +44,39 @@ public sealed class GlyphAtlasCache : IDisposable
             m_LastAtlases = atlases;
         }
         var slots = m_LastAtlases!;
-        int slot = SlotFor(cellPixels);
+        int slot = SlotFor(cellPixels, codepoint);
         var atlas = slots[slot];
         if (atlas is null)
         {
-            atlas = GlyphAtlas.Load(font, Sizes[slot], m_Codepoints);
+            // Mipmaps only where a cell can be far smaller than its atlas: the smallest size.
+            atlas = GlyphAtlas.Load(font, Sizes[slot], slot >= FirstAsciiSlot ? m_Ascii : m_Codepoints, mipmaps: slot == 0);
             slots[slot] = atlas;
             LoadedCount++;
         }
         return atlas;
     }
 
-    /// <summary>The smallest size not much below the cell: a little enlarging is invisible, shrinking by up to about two is smooth with mipmaps.</summary>
-    internal static int SlotFor(float cellPixels)
+    /// <summary>The smallest size not much below the cell (a little enlarging is invisible), or the largest full one for a character the large sizes lack.</summary>
+    internal static int SlotFor(float cellPixels, int codepoint = 'A')
     {
         var sizes = Sizes;
+        int slot = sizes.Length - 1;
         for (int i = 0; i < sizes.Length; i++)
-            if (sizes[i] >= cellPixels * 0.9f) return i;
-        return sizes.Length - 1;
+        {
+            if (sizes[i] < cellPixels * 0.9f) continue;
+            slot = i;
+            break;
+        }
+        return slot >= FirstAsciiSlot && !IsAscii(codepoint) ? FirstAsciiSlot - 1 : slot;
+    }
+
+    private static bool IsAscii(int codepoint) => codepoint is >= 32 and < 127;
+
+    private static int[] BuildAscii()
+    {
+        var list = new int[127 - 32];
+        for (int c = 32; c < 127; c++) list[c - 32] = c;
+        return list;
     }
 
     public void Dispose()

@@ -22,6 +22,7 @@ public sealed class HeadlessHost(CommandLine options, Automation automation)
         // A script ends the run itself; a bare headless run needs a limit.
         int frames = options.Frames ?? (automation.Script is null ? CommandLine.DefaultHeadlessFrames : int.MaxValue);
         var stats = options.Measure ? new FrameStats() : null;
+        var startup = new StartupClock();
         int frame = 0;
         for (; frame < frames && !loop.QuitRequested && !Program.Interrupted; frame++)
         {
@@ -35,6 +36,7 @@ public sealed class HeadlessHost(CommandLine options, Automation automation)
             stats?.BeginFrame();
             loop.Step(StepSeconds);
             stats?.EndFrame();
+            startup.AfterFrame(frame + 1);
         }
         // The boundary after the last frame still counts: a final wait may end there.
         if (frame >= frames && !automation.ScriptEnded) automation.BeforeStep(loop, canScreenshot: false);
@@ -42,6 +44,7 @@ public sealed class HeadlessHost(CommandLine options, Automation automation)
         loop.Quit();
 
         if (stats is not null) Console.Out.WriteLine("measure: " + stats.Summarise());
+        if (stats is not null && startup.MeasureLine is { } started) Console.Out.WriteLine(started);
         return code;
     }
 }

@@ -18,6 +18,7 @@ public sealed class InputPump
     private readonly bool m_Hooked;
     private readonly KeyCode[] m_Pressed = new KeyCode[MaxKeysPerFrame];
     private readonly bool[] m_Held = new bool[(int)KeyCode.Count];
+    private int m_PressedCount;
 
     /// <summary>Made once the window is open.</summary>
     public InputPump()
@@ -39,7 +40,18 @@ public sealed class InputPump
             if (engineKey != KeyCode.None && count < m_Pressed.Length) m_Pressed[count++] = engineKey;
         }
         for (int i = 0; i < KeyMap.Count; i++) m_Held[(int)KeyMap.EngineKey(i)] = Raylib.IsKeyDown(KeyMap.RaylibKey(i));
+        m_PressedCount = count;
         m_Feed.Keys(input, m_Pressed.AsSpan(0, count), m_Held);
+    }
+
+    /// <summary>Whether the key went down during the last pump, however briefly (for the host's own keys).</summary>
+    public bool WasPressed(KeyCode key)
+    {
+        for (int i = 0; i < m_PressedCount; i++)
+        {
+            if (m_Pressed[i] == key) return true;
+        }
+        return false;
     }
 
     /// <summary>Lets go of what is held (the window lost focus mid-press).</summary>

@@ -89,7 +89,7 @@ public sealed unsafe class UiRenderer : IDisposable
         var down = q.p0 - q.p1;
         float cellHeight = down.Length();
         if (cellHeight < 0.5f) return;
-        var atlas = m_Atlases.Get(font, cellHeight);
+        var atlas = m_Atlases.Get(font, cellHeight, q.codepoint);
         int index = atlas.IndexOf(q.codepoint);
         if (index < 0) return;
 

@@ -57,9 +57,12 @@ public sealed class WindowHost(CommandLine options, Automation automation)
     {
         var box = CurrentLetterbox();
         loop.Screen.SetSize(box.Width, box.Height);
+        // The splash's half second counts from launch, not from here.
+        loop.StartRealTimeAt(StartupClock.ProcessAge());
         GameBoot.LoadFirstScene(loop, options, automation);
 
         var input = new InputPump();
+        var startup = new StartupClock();
         var stats = options.Measure ? new FrameStats() : null;
         int targetFps = loop.Time.targetFrameRate;
         bool focused = true;
@@ -96,7 +99,6 @@ public sealed class WindowHost(CommandLine options, Automation automation)
             double dt = frame == 0 ? HeadlessHost.StepSeconds : Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
             previous = now;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             loop.Screen.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
             box = CurrentLetterbox();
             loop.Screen.SetSize(box.Width, box.Height);
@@ -111,6 +113,7 @@ public sealed class WindowHost(CommandLine options, Automation automation)
             }
 
             input.Pump(loop.Input, box);
+            if (input.WasPressed(KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
             loop.Step(dt);
             audio.Update(loop.Audio);
             frame++;
@@ -146,12 +149,14 @@ public sealed class WindowHost(CommandLine options, Automation automation)
                 captured = true;
             }
             Raylib.EndDrawing();
+            startup.AfterFrame(frame);
             if (last) break;
         }
 
         int code = automation.Finish(loop, frame, closed);
         loop.Quit();
         if (stats is not null) Console.Out.WriteLine("measure: " + stats.Summarise());
+        if (stats is not null && startup.MeasureLine is { } started) Console.Out.WriteLine(started);
         return shotFailed ? 1 : code;
     }
 

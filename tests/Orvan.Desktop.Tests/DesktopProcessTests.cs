@@ -107,6 +107,15 @@ public sealed class DesktopProcessTests : IDisposable
     }
 
     [Fact]
+    public void MeasureReportsTheStartUpTimeOnceTheMainScreenIsIn()
+    {
+        var r = DesktopApp.Run(s_Timeout, "--headless", "--frames", "120", "--measure", "--data-dir", m_Dir);
+
+        Assert.Equal(0, r.ExitCode);
+        Assert.Matches(@"measure: startup=\d+\.\d{3}s to the main screen", r.StdOut);
+    }
+
+    [Fact]
     public void BadOptionEndsWithCodeOneAndSaysWhy()
     {
         var r = DesktopApp.Run(s_Timeout, "--frames", "lots", "--data-dir", m_Dir);

@@ -14,7 +14,10 @@ namespace Orvan.Engine;
 /// </summary>
 public sealed class EngineLoop : IDisposable
 {
-    private readonly List<EngineSystem> m_Systems = [];
+    // Replaced, never changed in place: a phase walks the array it started with, so a system
+    // added mid-phase (a pool made at a tap) joins at the next phase instead of shifting the
+    // others under the walk and running one of them twice.
+    private EngineSystem[] m_Systems = [];
     private readonly List<EngineObject> m_DestroyQueue = new(64);
     private readonly List<EngineObject> m_DestroyBatch = new(64);
     private readonly List<SceneObject> m_PendingActivation = [];
@@ -66,17 +69,37 @@ public sealed class EngineLoop : IDisposable
     /// <summary>Raised once per destroyed scene object, after its callbacks ran.</summary>
     public event Action<SceneObject>? ObjectDestroyed;
 
+    /// <summary>Adds a system after those of the same or a lower order.</summary>
     public void AddSystem(EngineSystem system)
     {
-        m_Systems.Add(system);
-        m_Systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        var old = m_Systems;
+        int at = 0;
+        while (at < old.Length && old[at].Order <= system.Order) at++;
+        var systems = new EngineSystem[old.Length + 1];
+        Array.Copy(old, systems, at);
+        systems[at] = system;
+        Array.Copy(old, at, systems, at + 1, old.Length - at);
+        m_Systems = systems;
     }
 
     public T? GetSystem<T>() where T : EngineSystem
     {
-        for (int i = 0; i < m_Systems.Count; i++)
-            if (m_Systems[i] is T t) return t;
+        var systems = m_Systems;
+        for (int i = 0; i < systems.Length; i++)
+            if (systems[i] is T t) return t;
         return null;
+    }
+
+    /// <summary>
+    /// Starts the real-time clock at <paramref name="seconds"/> instead of zero, before the first
+    /// step: a window host passes the time the process took to get here, so a wait meant from
+    /// launch (the splash's) counts it. Scaled time still starts at zero.
+    /// </summary>
+    public void StartRealTimeAt(double seconds)
+    {
+        if (Time.frameCount > 0) throw new InvalidOperationException("The real-time clock can only be set before the first step.");
+        if (!(seconds >= 0) || double.IsInfinity(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds), $"A start time must be zero or more seconds, not {seconds}.");
+        Time.realtimeSinceStartup = seconds;
     }
 
     /// <summary>Runs one frame that lasted <paramref name="realDeltaSeconds"/> of real time.</summary>
@@ -89,18 +112,18 @@ public sealed class EngineLoop : IDisposable
         Scenes.Step();
         Behaviours.RunPendingStarts();
 
-        for (int i = 0; i < m_Systems.Count; i++) m_Systems[i].RoutePointer();
+        foreach (var system in m_Systems) system.RoutePointer();
 
         RunFixedSteps();
 
         Behaviours.RunPendingStarts();
         Behaviours.Invoke(BehaviourRegistry.UpdateList);
-        for (int i = 0; i < m_Systems.Count; i++) m_Systems[i].AfterUpdate(Time.deltaTime, Time.unscaledDeltaTime);
+        foreach (var system in m_Systems) system.AfterUpdate(Time.deltaTime, Time.unscaledDeltaTime);
         Coroutines.RunFramePhase();
         Behaviours.Invoke(BehaviourRegistry.LateList);
         Behaviours.Invoke(BehaviourRegistry.EndList);
         Coroutines.RunEndOfFrame();
-        for (int i = 0; i < m_Systems.Count; i++) m_Systems[i].EndOfFrame();
+        foreach (var system in m_Systems) system.EndOfFrame();
 
         ProcessDestroyQueue();
         Behaviours.Compact();
@@ -126,13 +149,13 @@ public sealed class EngineLoop : IDisposable
     /// <summary>Ends the loop: systems holding native memory (the physics world) release it.</summary>
     public void Dispose()
     {
-        for (int i = 0; i < m_Systems.Count; i++)
+        foreach (var system in m_Systems)
         {
-            if (m_Systems[i] is not IDisposable d) continue;
+            if (system is not IDisposable d) continue;
             try { d.Dispose(); }
-            catch (Exception e) { Log.Error($"Disposing {m_Systems[i].GetType().Name} failed: {e}"); }
+            catch (Exception e) { Log.Error($"Disposing {system.GetType().Name} failed: {e}"); }
         }
-        m_Systems.Clear();
+        m_Systems = [];
         if (Current == this) Current = null;
     }
 
@@ -171,7 +194,7 @@ public sealed class EngineLoop : IDisposable
             steps++;
             t.fixedTime += step;
             t.inFixedTimeStep = true;
-            for (int i = 0; i < m_Systems.Count; i++) m_Systems[i].FixedStep(step);
+            foreach (var system in m_Systems) system.FixedStep(step);
             Behaviours.Invoke(BehaviourRegistry.FixedList);
             t.inFixedTimeStep = false;
             Coroutines.RunAfterFixedStep();
@@ -204,7 +227,7 @@ public sealed class EngineLoop : IDisposable
 
     internal void NotifyDestroyed(SceneObject obj)
     {
-        for (int i = 0; i < m_Systems.Count; i++) m_Systems[i].ObjectDestroyed(obj);
+        foreach (var system in m_Systems) system.ObjectDestroyed(obj);
         ObjectDestroyed?.Invoke(obj);
     }
 

@@ -7,8 +7,9 @@ namespace Orvan.Engine;
 /// playing system emits at a rate and in bursts over a cycle of <see cref="duration"/> seconds,
 /// once or looping; each particle lives a picked lifetime, falls with <see cref="gravity"/>, and
 /// takes its size and colour from curves over its life. Particles sit in a fixed pool of
-/// <see cref="maxParticles"/>, so a running system allocates nothing. The host draws it in the
-/// world after the opaque meshes, or a <see cref="UI.UIParticles"/> draws it on a canvas.
+/// <see cref="maxParticles"/>, made at the first emission, so a running system allocates nothing.
+/// The host draws it in the world after the opaque meshes, or a <see cref="UI.UIParticles"/> draws
+/// it on a canvas.
 /// </summary>
 public sealed partial class ParticleSystem : Behaviour, IRegistered
 {
@@ -18,7 +19,10 @@ public sealed partial class ParticleSystem : Behaviour, IRegistered
 
     int IRegistered.RegistryIndex { get => m_RegistryIndex; set => m_RegistryIndex = value; }
 
-    private Particle[] m_Particles = new Particle[1000];
+    // Made at the first emission, at the size then set: systems are usually built with the
+    // default and then sized, and a pool made up front would be garbage at once.
+    private Particle[] m_Particles = [];
+    private int m_MaxParticles = 1000;
     private int m_Count;
     private ParticleRandom m_Random;
     private int m_Seed;
@@ -112,11 +116,13 @@ public sealed partial class ParticleSystem : Behaviour, IRegistered
     /// <summary>The pool size: emission beyond it is dropped. Changing it keeps as many live particles as fit.</summary>
     public int maxParticles
     {
-        get => m_Particles.Length;
+        get => m_MaxParticles;
         set
         {
             value = Math.Clamp(value, 1, 1 << 20);
-            if (value == m_Particles.Length) return;
+            if (value == m_MaxParticles) return;
+            m_MaxParticles = value;
+            if (m_Particles.Length == 0) return;
             var pool = new Particle[value];
             m_Count = Math.Min(m_Count, value);
             Array.Copy(m_Particles, pool, m_Count);
@@ -175,9 +181,10 @@ public sealed partial class ParticleSystem : Behaviour, IRegistered
     public void Emit(int count)
     {
         if (count <= 0) return;
-        int room = m_Particles.Length - m_Count;
+        int room = m_MaxParticles - m_Count;
         if (count > room) count = room;
         if (count == 0) return;
+        if (m_Particles.Length == 0) m_Particles = new Particle[m_MaxParticles];
         var toSimulation = CurrentSpawnSpace();
         for (int i = 0; i < count; i++) Spawn(in toSimulation);
     }

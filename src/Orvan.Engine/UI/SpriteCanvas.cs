@@ -9,15 +9,24 @@ namespace Orvan.Engine.UI;
 /// </summary>
 public sealed class SpriteCanvas
 {
+    // One buffer a thread for every picture it paints in turn: a fresh one each time is large-object
+    // garbage. Held weakly, so it goes at the next full collection once painting is over.
+    [ThreadStatic] private static WeakReference<float[]>? t_Scratch;
+
     private readonly float[] m_Premultiplied;
 
     public SpriteCanvas(int width, int height, Vector2 origin, float unitsPerPixel)
+        : this(width, height, origin, unitsPerPixel, new float[width * height * 4])
+    {
+    }
+
+    private SpriteCanvas(int width, int height, Vector2 origin, float unitsPerPixel, float[] buffer)
     {
         this.width = width;
         this.height = height;
         this.origin = origin;
         this.unitsPerPixel = unitsPerPixel;
-        m_Premultiplied = new float[width * height * 4];
+        m_Premultiplied = buffer;
     }
 
     public int width { get; }
@@ -55,12 +64,40 @@ public sealed class SpriteCanvas
         Paint(p => Sdf.Coverage(distance(p), px), color);
     }
 
+    /// <summary>Paints a picture on this thread's scratch buffer and writes it to <paramref name="rgba"/>.</summary>
+    public static void PaintInto(byte[] rgba, int width, int height, Vector2 origin, float unitsPerPixel, Action<SpriteCanvas> paint)
+    {
+        int length = width * height * 4;
+        if (rgba.Length != length) throw new ArgumentException($"A {width}x{height} picture needs {length} bytes, not {rgba.Length}.", nameof(rgba));
+        float[]? buffer = null;
+        if (t_Scratch is null || !t_Scratch.TryGetTarget(out buffer) || buffer.Length < length)
+        {
+            buffer = new float[length];
+            if (t_Scratch is null) t_Scratch = new WeakReference<float[]>(buffer);
+            else t_Scratch.SetTarget(buffer);
+        }
+        else
+        {
+            Array.Clear(buffer, 0, length);
+        }
+        var canvas = new SpriteCanvas(width, height, origin, unitsPerPixel, buffer);
+        paint(canvas);
+        canvas.WriteTo(rgba);
+    }
+
     /// <summary>The picture as straight-alpha RGBA; fully transparent pixels keep white so filtering at edges does not darken.</summary>
     public Texture2D ToTexture(string name)
     {
         var tex = new Texture2D(width, height, name);
-        var dst = tex.pixels;
-        for (int i = 0; i < m_Premultiplied.Length; i += 4)
+        WriteTo(tex.pixels);
+        tex.Apply();
+        return tex;
+    }
+
+    private void WriteTo(byte[] dst)
+    {
+        int length = width * height * 4;
+        for (int i = 0; i < length; i += 4)
         {
             float a = m_Premultiplied[i + 3];
             if (a <= 1e-6f)
@@ -74,7 +111,5 @@ public sealed class SpriteCanvas
             dst[i + 2] = Color.ToByte(m_Premultiplied[i + 2] / a);
             dst[i + 3] = Color.ToByte(a);
         }
-        tex.Apply();
-        return tex;
     }
 }

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Orvan.Engine.UI;
 
 /// <summary>
-/// Interface sprites drawn from vector shapes when first asked for, so the game ships no
-/// image files for its panels and icons. Each distinct request is rasterised once and cached.
+/// Interface sprites drawn from vector shapes, so the game ships no image files for its panels
+/// and icons. Each distinct request makes one sprite, cached; its pixels are rasterised once,
+/// when the sprite is first drawn, so pictures of screens not yet shown cost nothing.
 /// Shapes are white (or greyscale) where they are meant to be tinted by <see cref="Graphic.color"/>.
 /// </summary>
 public static partial class SpriteFactory
@@ -48,9 +49,7 @@ public static partial class SpriteFactory
         {
             if (s_Circles.TryGetValue(diameter, out var cached)) return cached;
             float r = diameter * 0.5f;
-            var canvas = new SpriteCanvas(diameter, diameter, new Vector2(r, r), 1f);
-            canvas.Fill(p => Sdf.Circle(p, r), Color.white);
-            var sprite = Sprite.Create(canvas.ToTexture($"ui-circle-{diameter}"));
+            var sprite = Sprite.Create(Painter(diameter, diameter, new Vector2(r, r), 1f, $"ui-circle-{diameter}", c => c.Fill(p => Sdf.Circle(p, r), Color.white)));
             s_Circles.Add(diameter, sprite);
             return sprite;
         }
@@ -67,9 +66,7 @@ public static partial class SpriteFactory
             var key = (diameter, thickness);
             if (s_Rings.TryGetValue(key, out var cached)) return cached;
             float r = diameter * 0.5f, half = thickness * 0.5f;
-            var canvas = new SpriteCanvas(diameter, diameter, new Vector2(r, r), 1f);
-            canvas.Fill(p => Sdf.Ring(p, r - half, half), Color.white);
-            var sprite = Sprite.Create(canvas.ToTexture($"ui-ring-{diameter}-{thickness}"));
+            var sprite = Sprite.Create(Painter(diameter, diameter, new Vector2(r, r), 1f, $"ui-ring-{diameter}-{thickness}", c => c.Fill(p => Sdf.Ring(p, r - half, half), Color.white)));
             s_Rings.Add(key, sprite);
             return sprite;
         }
@@ -85,9 +82,7 @@ public static partial class SpriteFactory
             var key = (shape, size);
             if (s_Icons.TryGetValue(key, out var cached)) return cached;
             // Icons are described in -1..1 with y up.
-            var canvas = new SpriteCanvas(size, size, new Vector2(size * 0.5f, size * 0.5f), 2f / size);
-            DrawIcon(canvas, shape);
-            var sprite = Sprite.Create(canvas.ToTexture($"ui-icon-{shape}-{size}"));
+            var sprite = Sprite.Create(Painter(size, size, new Vector2(size * 0.5f, size * 0.5f), 2f / size, $"ui-icon-{shape}-{size}", c => DrawIcon(c, shape)));
             s_Icons.Add(key, sprite);
             return sprite;
         }
@@ -104,9 +99,7 @@ public static partial class SpriteFactory
         {
             var cacheKey = (key, size);
             if (s_Painted.TryGetValue(cacheKey, out var cached)) return cached;
-            var canvas = new SpriteCanvas(size, size, new Vector2(size * 0.5f, size * 0.5f), 2f / size);
-            paint(canvas);
-            var sprite = Sprite.Create(canvas.ToTexture($"ui-{key}-{size}"));
+            var sprite = Sprite.Create(Painter(size, size, new Vector2(size * 0.5f, size * 0.5f), 2f / size, $"ui-{key}-{size}", paint));
             s_Painted.Add(cacheKey, sprite);
             return sprite;
         }
@@ -127,9 +120,19 @@ public static partial class SpriteFactory
         int w = mL + (int)(hx * 2) + mR, h = mT + (int)(hy * 2) + mB;
         if (w > MaxSize || h > MaxSize) throw new ArgumentOutOfRangeException(nameof(s), $"Rounded rectangle texture {w}x{h} is too large.");
 
-        var canvas = new SpriteCanvas(w, h, new Vector2(mL + hx, mT + hy), 1f);
         var half = new Vector2(hx, hy);
         float radius = r, bw = s.borderWidth;
+        var border = new Vector4(mL + core + ox + 1, mB + core + oy + 1, mR + core + ox + 1, mT + core + oy + 1);
+        var tex = Painter(w, h, new Vector2(mL + hx, mT + hy), 1f, $"ui-roundrect-r{r}-b{bw}-s{blur}", canvas => PaintRoundedRect(canvas, s, half, radius, off, blur));
+        return new Sprite(tex, new Rect(0, 0, w, h), border, Sprite.ReferencePixelsPerUnit, tex.name)
+        {
+            padding = new Vector4(mL, mB, mR, mT),
+        };
+    }
+
+    private static void PaintRoundedRect(SpriteCanvas canvas, RoundedRectStyle s, Vector2 half, float radius, Vector2 off, float blur)
+    {
+        float bw = s.borderWidth;
         if (s.hasShadow)
         {
             if (blur > 0f)
@@ -146,14 +149,33 @@ public static partial class SpriteFactory
         {
             canvas.Fill(p => Sdf.Box(p, half, radius), s.fillColor);
         }
-
-        var border = new Vector4(mL + core + ox + 1, mB + core + oy + 1, mR + core + ox + 1, mT + core + oy + 1);
-        var tex = canvas.ToTexture($"ui-roundrect-r{r}-b{bw}-s{blur}");
-        return new Sprite(tex, new Rect(0, 0, w, h), border, Sprite.ReferencePixelsPerUnit, tex.name)
-        {
-            padding = new Vector4(mL, mB, mR, mT),
-        };
     }
+
+    /// <summary>
+    /// Paints ahead, on a worker thread, every picture the images under <paramref name="root"/>
+    /// show, hidden ones included: a screen built now and shown later opens without painting.
+    /// </summary>
+    public static void PaintAhead(SceneObject root)
+    {
+        var images = root.GetComponentsInChildren<Image>(includeInactive: true);
+        var textures = new List<Texture2D>(images.Count);
+        for (int i = 0; i < images.Count; i++)
+            if (images[i].sprite?.texture is { isPainted: false } texture) textures.Add(texture);
+        Texture2D.PaintAhead(textures);
+    }
+
+    /// <summary>Paints ahead the pictures of these sprites on a worker thread.</summary>
+    public static void PaintAhead(params ReadOnlySpan<Sprite?> sprites)
+    {
+        var textures = new List<Texture2D>(sprites.Length);
+        foreach (var sprite in sprites)
+            if (sprite?.texture is { isPainted: false } texture) textures.Add(texture);
+        Texture2D.PaintAhead(textures);
+    }
+
+    /// <summary>A texture painted when it is first drawn (or its pixels read), on the shared scratch canvas.</summary>
+    private static Texture2D Painter(int width, int height, Vector2 origin, float unitsPerPixel, string name, Action<SpriteCanvas> paint) =>
+        new(width, height, name, rgba => SpriteCanvas.PaintInto(rgba, width, height, origin, unitsPerPixel, paint));
 
     /// <summary>Room beyond the shape on one side: the shadow's reach that way, plus a pixel for the edge's smoothing.</summary>
     private static int Margin(float blur, float shadowTowards) => (int)MathF.Ceiling(MathF.Max(0f, blur + shadowTowards)) + 1;

@@ -25,10 +25,17 @@ public sealed class BoardKeys : _BaseBehaviour
 
     private bool m_Shown;
     private Vector2 m_LastPoint;
+    private DateTime m_LevelStart;
 
     protected override void Update()
     {
         if (MousePressed()) m_Shown = false;
+        // A new level (or a retry) starts hidden: the player has not seen where the highlight is yet.
+        if (Game.timeStartLevel != m_LevelStart)
+        {
+            m_LevelStart = Game.timeStartLevel;
+            m_Shown = false;
+        }
         if (!CanPlay())
         {
             highlight?.Show(null);

@@ -282,11 +282,16 @@ public class BusStation : _BaseBehaviour, IGroup
     /// <summary>From where the passenger stands, round the bend if it waits on the second leg, to the head and the car.</summary>
     public Vector3[] GetPathForPerson(Person person, Car? car, Transform? posStartJump)
     {
-        var points = new List<Vector3>(4) { person.transform.position };
-        if (person.transform.localPosition.Z > 3f && corner is not null) points.Add(corner.position);
-        if (start is not null) points.Add(start.position);
-        points.Add(posStartJump is null ? person.transform.position : posStartJump.position);
-        return points.ToArray();
+        // Counted first and filled in place: every boarding makes one, so no list to copy from.
+        var at = person.transform.position;
+        bool viaCorner = person.transform.localPosition.Z > 3f && corner is not null;
+        var points = new Vector3[2 + (viaCorner ? 1 : 0) + (start is not null ? 1 : 0)];
+        int n = 0;
+        points[n++] = at;
+        if (viaCorner) points[n++] = corner!.position;
+        if (start is not null) points[n++] = start.position;
+        points[n] = posStartJump is null ? at : posStartJump.position;
+        return points;
     }
 
     public void ResetTimeCheck() => checkTime = 1f;

@@ -32,6 +32,11 @@ public class Person : _BaseBehaviour
     private string? m_MoveId;
     private string? m_RotateId;
     private string? m_ScaleId;
+    private Action? m_EndBareWalk;
+    private Action? m_JumpToSeat;
+    private Action? m_Land;
+    private Transform? m_Seat;
+    private Action? m_OnLanded;
 
     public string TweenMoveID => m_MoveId ??= sceneObject.GetInstanceID().ToString(System.Globalization.CultureInfo.InvariantCulture) + "Move";
 
@@ -93,6 +98,9 @@ public class Person : _BaseBehaviour
         Tweens.KillId(TweenMoveID);
         Tweens.KillId(TweenRotateID);
         Tweens.KillId(TweenScaleID);
+        // A stopped boarding never lands.
+        m_Seat = null;
+        m_OnLanded = null;
     }
 
     public void InitOutLine() => outLine?.SetEnabled(false);
@@ -108,7 +116,7 @@ public class Person : _BaseBehaviour
         totalMoveTime = Vector3.Distance(transform.localPosition, toPos) / moveSpeed;
         State = PersonState.Run;
         var tween = transform.TweenLocalPosition(toPos, totalMoveTime).SetId(TweenMoveID).SetEase(Ease.Linear)
-            .OnComplete(() => EndWalk(onEnd));
+            .OnComplete(WalkEnd(onEnd));
         TweenControl.GetInstance().AddTweener(transform, tween);
     }
 
@@ -118,7 +126,7 @@ public class Person : _BaseBehaviour
         totalMoveTime = MathHelper.CalculatePathDistance(movePath) / moveSpeed;
         State = PersonState.Run;
         var tween = transform.TweenLocalPath(movePath, totalMoveTime).SetOptions(false).SetSamples(10)
-            .SetId(TweenMoveID).SetEase(Ease.Linear).OnComplete(() => EndWalk(onEnd));
+            .SetId(TweenMoveID).SetEase(Ease.Linear).OnComplete(WalkEnd(onEnd));
         TweenControl.GetInstance().AddTweener(transform, tween);
     }
 
@@ -130,20 +138,41 @@ public class Person : _BaseBehaviour
         totalMoveTime = MathHelper.CalculatePathDistance(movePath) / moveSpeed;
         State = PersonState.Run;
         var tween = transform.TweenPath(movePath, totalMoveTime).SetOptions(false).SetSamples(10).SetLookAhead(0.01f)
-            .SetId(TweenMoveID).SetEase(Ease.Linear).OnComplete(() => JumpToSeat(seat, onEnd));
+            .SetId(TweenMoveID).SetEase(Ease.Linear).OnComplete(m_JumpToSeat ??= JumpToSeat);
+        m_Seat = seat;
+        m_OnLanded = onEnd;
         TweenControl.GetInstance().AddTweener(transform, tween);
     }
 
-    private void JumpToSeat(Transform? seat, Action? onEnd)
+    // The seat and the landing callback wait in fields, so a boarding passenger's walk and hop
+    // end on delegates made once rather than on closures made at every boarding.
+    private void JumpToSeat()
     {
         State = PersonState.Jump;
+        var seat = m_Seat;
         var target = seat is null || seat.IsDestroyed ? transform.position : seat.position;
         // Built here rather than through the tween control's jump so that it carries the Move id
         // and a stop kills it like the walk.
         var jump = transform.TweenJump(target, 0.8f, 1, 0.2f, false).SetId(TweenMoveID).SetEase(Ease.Linear)
-            .OnComplete(() => EndWalk(onEnd));
+            .OnComplete(m_Land ??= Land);
         TweenControl.GetInstance().AddSequence(transform, jump);
     }
+
+    private void Land()
+    {
+        var onEnd = m_OnLanded;
+        m_Seat = null;
+        m_OnLanded = null;
+        EndWalk(onEnd);
+    }
+
+    // The whole visible queue steps forward at each boarding, with no callback: a passenger makes
+    // that walk's end once, not a closure at every step.
+    private Action WalkEnd(Action? onEnd) => onEnd is null ? m_EndBareWalk ??= EndBareWalk : EndWalkThen(onEnd);
+
+    private Action EndWalkThen(Action onEnd) => () => EndWalk(onEnd);
+
+    private void EndBareWalk() => EndWalk(null);
 
     private void EndWalk(Action? onEnd)
     {

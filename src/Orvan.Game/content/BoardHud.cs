@@ -28,5 +28,7 @@ public static class BoardHud
         BoosterPopupArt.Build(canvas.transform);
         WinScreenArt.Build(canvas.transform);
         LoseScreenArt.Build(canvas.transform);
+        // The screens shown later (boosters, win, lose) are painted while the level is played, not when they open.
+        SpriteFactory.PaintAhead(canvas.sceneObject);
     }
 }

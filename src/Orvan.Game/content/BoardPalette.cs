@@ -105,9 +105,11 @@ public static class BoardPalette
     // Half the mark square's width in mark units: the unit-sized shapes then fill about three quarters of it.
     private const float MARK_HALF_EXTENT = 0.75f;
 
-    private static Texture2D BuildTexture(int id)
+    // Painted when first drawn: a run without a window never needs the pixels.
+    private static Texture2D BuildTexture(int id) => new(TEXTURE_WIDTH, TEXTURE_HEIGHT, "Colour" + id, pixels => PaintTexture(pixels, id));
+
+    private static void PaintTexture(byte[] pixels, int id)
     {
-        var tex = new Texture2D(TEXTURE_WIDTH, TEXTURE_HEIGHT, "Colour" + id);
         var colour = GetColor(id);
         var ink = GetMarkColor(id);
         var mark = MarkShapes.MeshFor(GetMark(id));
@@ -118,7 +120,7 @@ public static class BoardPalette
             {
                 if (x >= size)
                 {
-                    tex.SetPixel(x, y, Color.white);
+                    Set(pixels, x, y, Color.white);
                     continue;
                 }
                 // 3×3 samples per pixel give the mark soft edges.
@@ -130,11 +132,18 @@ public static class BoardPalette
                         float v = ((y + (sy + 0.5f) / 3f) / size * 2f - 1f) * MARK_HALF_EXTENT;
                         if (Covers(mark, u, v)) inside++;
                     }
-                tex.SetPixel(x, y, Color.Lerp(colour, ink, inside / 9f));
+                Set(pixels, x, y, Color.Lerp(colour, ink, inside / 9f));
             }
         }
-        tex.Apply();
-        return tex;
+    }
+
+    private static void Set(byte[] pixels, int x, int y, Color c)
+    {
+        int i = (y * TEXTURE_WIDTH + x) * 4;
+        pixels[i] = Color.ToByte(c.r);
+        pixels[i + 1] = Color.ToByte(c.g);
+        pixels[i + 2] = Color.ToByte(c.b);
+        pixels[i + 3] = Color.ToByte(c.a);
     }
 
     /// <summary>Whether a flat face-up mesh covers the point (x, z).</summary>

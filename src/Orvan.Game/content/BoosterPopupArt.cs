@@ -44,8 +44,8 @@ public static class BoosterPopupArt
         var ribbon = HudKit.Sliced("Ribbon", obj.transform, HudKit.ButtonStyle, color, HudKit.Centre, new Vector2(0, CardSize.Y / 2 - 10), new Vector2(RibbonWidth, 150));
         ribbon.raycastTarget = false;
         var centre = new Vector2(0, 200);
-        HudKit.Picture("Halo", obj.transform, SpriteFactory.Circle(512), HudKit.Centre, centre, new Vector2(330, 330), color.WithAlpha(0.22f));
-        HudKit.Picture("Disc", obj.transform, SpriteFactory.Circle(512), HudKit.Centre, centre, new Vector2(270, 270), color);
+        HudKit.Picture("Halo", obj.transform, SpriteFactory.Circle(336), HudKit.Centre, centre, new Vector2(330, 330), color.WithAlpha(0.22f));
+        HudKit.Picture("Disc", obj.transform, SpriteFactory.Circle(336), HudKit.Centre, centre, new Vector2(270, 270), color);
         HudKit.Picture("Icon", obj.transform, BoosterIcons.Of(type, BoosterIcons.LARGE), HudKit.Centre, centre, new Vector2(180, 180));
         return obj;
     }

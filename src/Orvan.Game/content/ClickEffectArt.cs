@@ -16,6 +16,7 @@ public static class ClickEffectArt
 
     private static void Build(SceneObject root)
     {
+        root.AddComponent<_Orvan.ClickEffect>();
         var sparks = root.AddComponent<ParticleSystem>();
         OneShot(sparks, 16);
         sparks.shape.planar = true;

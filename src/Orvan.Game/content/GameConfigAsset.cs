@@ -3,12 +3,48 @@ namespace Orvan.Content;
 /// <summary>The configuration the game runs with: the values of the configuration file, the level files, and the templates and sounds built in code.</summary>
 public static class GameConfigAsset
 {
+    private static readonly object s_Lock = new();
+    private static (string? Folder, Task<GameConfig> Files)? s_Preload;
+
+    /// <summary>
+    /// Starts reading the configuration and level files on a worker thread, so the scene that
+    /// needs them (built when the splash ends) finds them read instead of reading them then.
+    /// </summary>
+    public static void Preload()
+    {
+        lock (s_Lock)
+        {
+            string? folder = LevelFolder.Directory;
+            if (s_Preload is { } started && started.Folder == folder) return;
+            s_Preload = (folder, Task.Run(() => ReadFiles(null)));
+        }
+    }
+
     public static GameConfig Create(string? path = null)
     {
-        var config = ConfigLoader.LoadGameConfig(path);
+        var config = path is null ? TakePreloaded() ?? ReadFiles(null) : ReadFiles(path);
         config.templateConfig = TemplateLibrary.Create();
         config.soundConfig = SoundLibrary.Shared;
         config.carConfig = CarLibrary.Fill(config.carConfig);
+        return config;
+    }
+
+    // A preload made for another level folder (a test, a changed --levels) is not used.
+    private static GameConfig? TakePreloaded()
+    {
+        (string? Folder, Task<GameConfig> Files)? preload;
+        lock (s_Lock)
+        {
+            preload = s_Preload;
+            s_Preload = null;
+        }
+        if (preload is not { } p || p.Folder != LevelFolder.Directory) return null;
+        return p.Files.GetAwaiter().GetResult();
+    }
+
+    private static GameConfig ReadFiles(string? path)
+    {
+        var config = ConfigLoader.LoadGameConfig(path);
         config.levelConfig!.LoadLevelData();
         return config;
     }

@@ -58,6 +58,7 @@ public static class GameScenes
         SettingsPopupArt.Build(canvas.transform);
         ToastArt.Build(canvas.transform);
         BuildLoadingScreen(canvas.transform);
+        SpriteFactory.PaintAhead(canvas.sceneObject);
     }
 
     private static void BuildLoadingScreen(Transform canvas)

@@ -63,7 +63,7 @@ public static class LoseScreenArt
         HudKit.Ribbon("Title", variant.transform, "Level failed", BoardHud.Badge, CardSize.Y, 640);
         screen.btnCloseFail = HudKit.CloseButton("btnCloseFail", variant.transform, CardSize);
         HudKit.Picture("FullRow", variant.transform, HudPictures.FullRow(), HudKit.Centre, new Vector2(0, 180), new Vector2(420, 420));
-        HudKit.Body("Reason", variant.transform, "Every parking space is taken.\nGive it another go!", 46, new Vector2(0, -150), new Vector2(800, 150));
+        HudKit.Body("Reason", variant.transform, "No car can move any more.\nGive it another go!", 46, new Vector2(0, -150), new Vector2(800, 150));
         variant.SetActive(false);
     }
 }

@@ -21,13 +21,13 @@ public static class MainScreenArt
 
     private static readonly string[] s_TabSprites = ["home_on", "home_off", "tab2_on", "tab2_off", "tab4_on", "tab4_off", "tab5_on", "tab5_off"];
 
-    /// <summary>Paints the main screen's pictures ahead of its first load; each is painted once per run.</summary>
+    /// <summary>Starts painting the main screen's large pictures on a worker thread, ahead of its first load; each is painted once per run.</summary>
     public static void PaintPictures()
     {
-        _ = MainArt.Hero;
-        _ = MainArt.Cloud;
-        _ = MenuKit.DiscSprite;
-        for (int i = 0; i < s_TabSprites.Length; i++) _ = TabIcons.Get(s_TabSprites[i]);
+        var tabs = new Sprite?[s_TabSprites.Length];
+        for (int i = 0; i < tabs.Length; i++) tabs[i] = TabIcons.Get(s_TabSprites[i]);
+        SpriteFactory.PaintAhead(MainArt.Hero, MainArt.Cloud, MenuKit.DiscSprite);
+        SpriteFactory.PaintAhead(tabs);
     }
 
     public static ScreenMain Build()
@@ -46,6 +46,8 @@ public static class MainScreenArt
         screen.m_BottomBar = Bar(root.transform);
 
         root.SetActive(false);
+        // The small pictures (cards, buttons, icons) are painted beside the first frame's drawing.
+        SpriteFactory.PaintAhead(canvas.sceneObject);
         return screen;
     }
 

@@ -25,9 +25,10 @@ internal static class MusicLoop
     // Chord tones by index, 4 = the lowest an octave up.
     private static readonly int[] s_Pattern = [0, 1, 2, 3, 4, 3, 2, 1];
 
-    public static AudioClip Create()
+    public static AudioClip Create() => SoundSynth.Clip(SoundController.MUSIC_CLIP, BAR * s_Chords.Length, 0.5f, Mix, loop: true);
+
+    private static void Mix(SoundSynth s)
     {
-        var s = new SoundSynth(BAR * s_Chords.Length, loop: true);
         for (int bar = 0; bar < s_Chords.Length; bar++)
         {
             float t0 = bar * BAR;
@@ -47,6 +48,5 @@ internal static class MusicLoop
             for (int beat = 0; beat < 4; beat += 2)
                 s.Tone(t0 + beat * 0.5f, 0.9f, SoundSynth.Midi(s_Bass[bar]), 0.35f, Wave.Triangle, attack: 0.01f, release: 0.3f, decay: 0.5f);
         }
-        return s.ToClip(SoundController.MUSIC_CLIP, 0.5f);
     }
 }

@@ -16,7 +16,7 @@ internal sealed class SoundSynth
 
     public SoundSynth(float seconds, bool loop = false)
     {
-        m_Data = new float[(int)MathF.Round(seconds * Rate)];
+        m_Data = new float[Frames(seconds)];
         m_Wrap = loop;
     }
 
@@ -66,8 +66,19 @@ internal sealed class SoundSynth
         return this;
     }
 
-    /// <summary>The mix scaled so its loudest sample is <paramref name="peak"/> of full scale.</summary>
-    public AudioClip ToClip(string name, float peak)
+    /// <summary>
+    /// A clip of <paramref name="seconds"/> whose mix <paramref name="mix"/> writes into a fresh
+    /// buffer when the clip is first played, scaled so its loudest sample is <paramref name="peak"/> of full scale.
+    /// </summary>
+    public static AudioClip Clip(string name, float seconds, float peak, Action<SoundSynth> mix, bool loop = false) =>
+        new(name, Frames(seconds), 1, Rate, () =>
+        {
+            var s = new SoundSynth(seconds, loop);
+            mix(s);
+            return s.Samples(peak);
+        });
+
+    private short[] Samples(float peak)
     {
         float max = 0;
         for (int i = 0; i < m_Data.Length; i++) max = MathF.Max(max, MathF.Abs(m_Data[i]));
@@ -75,8 +86,10 @@ internal sealed class SoundSynth
         var samples = new short[m_Data.Length];
         for (int i = 0; i < samples.Length; i++)
             samples[i] = (short)Math.Clamp(MathF.Round(m_Data[i] * scale), -short.MaxValue, short.MaxValue);
-        return new AudioClip(name, samples, 1, Rate);
+        return samples;
     }
+
+    private static int Frames(float seconds) => (int)MathF.Round(seconds * Rate);
 
     private void Mix(int index, float value)
     {

@@ -3,12 +3,17 @@ namespace Orvan;
 /// <summary>Brings the screens of a play scene to the persistent interface group.</summary>
 public class AdditiveUIGroup : _BaseBehaviour
 {
-    public List<ScreenUI> ListScreen => SingleCreateIfNotExist(() =>
+    // Made once, not a new delegate at every read.
+    private Func<List<ScreenUI>>? m_CollectScreens;
+
+    public List<ScreenUI> ListScreen => SingleCreateIfNotExist(m_CollectScreens ??= CollectScreens, "ListScreen")!;
+
+    private List<ScreenUI> CollectScreens()
     {
         var list = new List<ScreenUI>();
         sceneObject.GetComponentsInChildren(list, includeInactive: true);
         return list;
-    }, "ListScreen")!;
+    }
 
     public virtual void LocateGroup()
     {

@@ -12,7 +12,7 @@ namespace _Orvan;
 /// </summary>
 public sealed class ClickPanel : _BaseBehaviour
 {
-    /// <summary>Seconds an effect stays before it is destroyed.</summary>
+    /// <summary>Seconds an effect stays before it goes back to the pool.</summary>
     public const float EFFECT_LIFE = 1f;
 
     private static readonly Quaternion s_LieFlat = MathUtil.Euler(-90f, 0f, 0f);
@@ -23,6 +23,12 @@ public sealed class ClickPanel : _BaseBehaviour
     {
         m_Ui = UISystem.Require();
         m_Ui.WorldPress += OnPointerDown;
+    }
+
+    // One effect is made with the level, so the first touch does not build it (and its pictures) mid-play.
+    protected override void Start()
+    {
+        if (Config.templateConfig?.fxClick is { } template) TemplateHelper.SetUpTemplate(template, 1);
     }
 
     protected override void OnDisable()
@@ -44,8 +50,12 @@ public sealed class ClickPanel : _BaseBehaviour
         var template = Config.templateConfig?.fxClick;
         if (template is null) return;
         // Under the panel, so effects still showing go with the level's scene.
-        var fx = SceneObject.Instantiate(template, param, s_LieFlat, transform);
-        TweenControl.GetInstance().DelayCall(transform, EFFECT_LIFE, () => Destroy(fx));
+        var fx = TemplateHelper.Clone(template, transform);
+        if (fx is null) return;
+        fx.transform.SetPositionAndRotation(param, s_LieFlat);
+        // The shipped effect has one; another template gets it once, and keeps it while pooled.
+        var effect = fx.GetComponent<ClickEffect>() ?? fx.AddComponent<ClickEffect>();
+        TweenControl.GetInstance().DelayCall(transform, EFFECT_LIFE, effect.Release);
     }
 
     /// <summary>

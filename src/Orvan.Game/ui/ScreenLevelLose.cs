@@ -45,7 +45,10 @@ public class ScreenLevelLose : ScreenUI
     {
         base.Show();
         UI?.CheckActiveRightTop(false);
-        typeLose = Locator.GamePlayInGame?.Parking is { isFullAllSlot: true } ? TypeLose.LevelFailed : TypeLose.KeepPlaying;
+        // One more space helps only a row with none free: a board lost with free spaces is frozen and stays so.
+        var parking = Locator.GamePlayInGame?.Parking;
+        bool spaceHelps = parking is { isFullAllSlot: false } && parking.GetEmptySlot() is null;
+        typeLose = spaceHelps ? TypeLose.KeepPlaying : TypeLose.LevelFailed;
         bool offer = typeLose == TypeLose.KeepPlaying;
         keepPlaying?.SetActive(offer);
         levelFailed?.SetActive(!offer);

@@ -3,12 +3,17 @@ namespace Orvan;
 /// <summary>Holds the toasts of the interface; all start hidden.</summary>
 public sealed class ToastGroup : _BaseBehaviour, IGroup
 {
-    private List<BaseToast> ListToast => SingleCreateIfNotExist(() =>
+    // Made once, not a new delegate at every read.
+    private Func<List<BaseToast>>? m_CollectToasts;
+
+    private List<BaseToast> ListToast => SingleCreateIfNotExist(m_CollectToasts ??= CollectToasts, "ListToast")!;
+
+    private List<BaseToast> CollectToasts()
     {
         var list = new List<BaseToast>();
         sceneObject.GetComponentsInChildren(list);
         return list;
-    }, "ListToast")!;
+    }
 
     public ToastNotify? Notify => SingleGetChild<ToastNotify>(includeInactive: true);
 

@@ -22,17 +22,24 @@ public partial class UIGroup : _BaseBehaviour, IGroup
     public ScreenLoading? ScreenLoading => Pool.Find<ScreenLoading>();
     public PopupAdBreak? PopupAdBreak => Pool.Find<PopupAdBreak>();
 
+    // Made once: a lambda that reads the group would be a new delegate at every read, and the
+    // pause check reads these lists each frame.
+    private Func<List<ScreenUI>>? m_CollectScreens;
+    private Func<List<ScreenUI>>? m_CopyScreens;
+
     /// <summary>Every screen below the group, inactive ones included.</summary>
-    public List<ScreenUI> ListScreen => SingleCreateIfNotExist(() =>
+    public List<ScreenUI> ListScreen => SingleCreateIfNotExist(m_CollectScreens ??= CollectScreens, "ListScreen")!;
+
+    public List<ScreenUI> ListAdditiveScreen => SingleCreateIfNotExist(() => new List<ScreenUI>(), "ListAdditiveScreen")!;
+
+    public List<ScreenUI> AllScreen => SingleCreateIfNotExist(m_CopyScreens ??= () => new List<ScreenUI>(ListScreen), "AllScreen")!;
+
+    private List<ScreenUI> CollectScreens()
     {
         var list = new List<ScreenUI>();
         sceneObject.GetComponentsInChildren(list, includeInactive: true);
         return list;
-    }, "ListScreen")!;
-
-    public List<ScreenUI> ListAdditiveScreen => SingleCreateIfNotExist(() => new List<ScreenUI>(), "ListAdditiveScreen")!;
-
-    public List<ScreenUI> AllScreen => SingleCreateIfNotExist(() => new List<ScreenUI>(ListScreen), "AllScreen")!;
+    }
 
     public virtual void LocateGroup()
     {

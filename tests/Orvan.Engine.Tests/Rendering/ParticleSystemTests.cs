@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Orvan.Engine;
 using Xunit;
 
@@ -247,6 +248,21 @@ public sealed class ParticleSystemTests : IDisposable
         // Shrinking the pool keeps as many as fit.
         ps.maxParticles = 20;
         Assert.Equal(20, ps.particleCount);
+    }
+
+    [Fact]
+    public void ASmallSystemAllocatesOnlyTheParticlesItMayHold()
+    {
+        Make(p => p.Emit(1));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var ps = new SceneObject("sparks").AddComponent<ParticleSystem>();
+        ps.maxParticles = 16;
+        ps.Emit(16);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(16, ps.particleCount);
+        // The object and its component take about a kilobyte; a pool of the default size would take 80.
+        Assert.InRange(allocated, 0, 16 * Unsafe.SizeOf<Particle>() + 8 * 1024);
     }
 
     public static TheoryData<ParticleShapeAxis, bool, float, Vector3> ShapeCases => new()

@@ -28,6 +28,18 @@ public sealed class ClockTests : IDisposable
         Assert.InRange(stepped - t.fixedTime, -1e-6, t.fixedDeltaTime);
     }
 
+    [Fact]
+    public void TheRealClockCanStartWhereTheProcessAlreadyIsButOnlyBeforeTheFirstStep()
+    {
+        m_Fx.Loop.StartRealTimeAt(0.3);
+        m_Fx.Step();
+
+        var t = m_Fx.Loop.Time;
+        Assert.Equal(0.3 + LoopFixture.Frame, (double)t.realtimeSinceStartup, 5);
+        Assert.Equal(LoopFixture.Frame, (double)t.unscaledTime, 5);
+        Assert.Throws<InvalidOperationException>(() => m_Fx.Loop.StartRealTimeAt(1));
+    }
+
     [Theory]
     [InlineData(0.0)]
     [InlineData(7 * Day)]

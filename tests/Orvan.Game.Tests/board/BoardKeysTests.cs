@@ -91,6 +91,22 @@ public sealed class BoardKeysTests
         Assert.False(Keys.highlight!.sceneObject.activeSelf);
     }
 
+    [Fact]
+    public void A_new_level_starts_with_the_highlight_hidden_so_the_first_enter_only_shows_it()
+    {
+        using var game = new GameFixture();
+        game.StartLevel(1);
+        Press(game, KeyCode.Return);
+        Assert.True(Keys.highlight!.sceneObject.activeSelf);
+
+        game.StartLevel(2);
+        Assert.False(Keys.highlight!.sceneObject.activeSelf);
+        Press(game, KeyCode.Return);
+        game.StepFrame();
+        Assert.Equal(0, game.PlayState.moveCount);
+        Assert.True(Keys.highlight!.sceneObject.activeSelf);
+    }
+
     [Theory]
     [InlineData(KeyCode.Alpha1, ResourceType.Shuffle)]
     [InlineData(KeyCode.Alpha2, ResourceType.Sort)]

@@ -47,4 +47,23 @@ public sealed class StrandedCarTests : IDisposable
         game.Step(1.2f);
         Assert.True(Locator.ScreenLevelLose!.IsShow);
     }
+
+    [Fact]
+    public void AFrozenBoardWithFreeSpacesOffersNoExtraSpaceOnlyTryingAgain()
+    {
+        using var game = new GameFixture();
+        game.StartLevel(2);
+        game.TapCar(1);
+        game.Settle();
+        game.TapCar(0);
+        game.Loop.StepUntil(() => game.Count(EventList.GamePlay.LEVEL_LOSE) == 1, 1200);
+        game.Loop.StepUntil(() => Locator.ScreenLevelLose!.IsShow, 300);
+
+        // One more space cannot free a board that already has free ones, and nothing would test the end again.
+        var screen = Locator.ScreenLevelLose!;
+        Assert.Equal(TypeLose.LevelFailed, screen.typeLose);
+        Assert.False(screen.keepPlaying!.activeSelf);
+        Assert.True(screen.levelFailed!.activeSelf);
+        Assert.Same(screen.btnTryAgain, screen.MainButton);
+    }
 }

@@ -80,6 +80,52 @@ public sealed class StartupTests : IDisposable
         Assert.False(Input.multiTouchEnabled);
     }
 
+    [Theory]
+    [InlineData(0.0, 0.5f)]
+    [InlineData(0.3, 0.2f)]
+    [InlineData(0.8, 0f)]
+    public void TheBootWaitCountsFromLaunchSoTheSplashIsUpForWhatIsLeftOfHalfASecond(double launchedAgo, float left)
+    {
+        Assert.Equal(left, LoadingStartGame.RemainingDelay(launchedAgo), 4);
+
+        m_Fx.Loop.StartRealTimeAt(launchedAgo);
+        m_Fx.Loop.Scenes.LoadScene(SceneName.BOOT);
+        int frames = m_Fx.StepUntil(() => SceneManager.GetSceneByName(SceneName.SERVICE) is not null, 60);
+        // Loading takes a frame or two after the wait ends.
+        Assert.InRange(frames * LoopFixture.Frame, left, left + 4 * LoopFixture.Frame);
+    }
+
+    [Fact]
+    public void ScreensBuiltHeadlessShowTheirPicturesAndTheClipsAreMadeOnlyWhenPlayed()
+    {
+        var clips = SoundLibrary.Create();
+        Assert.False(clips.soundWin!.isReady || clips.soundLose!.isReady || clips.background!.isReady);
+        var win = clips.soundWin.samples;
+        Assert.Same(win, clips.soundWin.samples);
+        Assert.False(clips.soundLose.isReady);
+        Assert.Equal(clips.soundWin.frameCount, win.Length);
+
+        Boot();
+        Tap("btnPlay");
+        m_Fx.StepUntil(() => Pool.Find<ScreenInGame>() is { IsShow: true }, 120);
+        foreach (var screen in new ScreenUI?[] { Locator.ScreenLevelWin, Locator.ScreenLevelLose, Pool.Find<PopupHelper>() })
+        {
+            Assert.NotNull(screen);
+            var images = screen.sceneObject.GetComponentsInChildren<Image>(includeInactive: true);
+            int drawn = 0;
+            foreach (var image in images)
+            {
+                if (image.sprite is not { } sprite) continue;
+                var pixels = sprite.texture.pixels;
+                bool seen = false;
+                for (int i = 3; i < pixels.Length && !seen; i += 4) seen = pixels[i] > 0;
+                Assert.True(seen, $"{image.name} on {screen.name} shows an empty picture");
+                drawn++;
+            }
+            Assert.True(drawn > 3, $"{screen.name} shows {drawn} pictures");
+        }
+    }
+
     [Fact]
     public void PlaySwapsToGameAndTheRecordIsSavedAndCountsSessions()
     {

@@ -54,6 +54,29 @@ public sealed class ClickPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_later_touch_reuses_a_finished_effect_and_plays_it_from_the_start()
+    {
+        var at = GameFixture.ScreenPointOf(Grass);
+        Press(at);
+        var first = m_Panel.transform.GetChild(0).sceneObject;
+        var sparks = first.GetComponent<ParticleSystem>()!;
+        m_Game.Step(0.2f);
+        Assert.True(sparks.particleCount > 0);
+        m_Game.Step(1f);
+        Assert.Equal(0, Effects);
+
+        var other = new Vector3(-4.8f, 0f, 4f);
+        Press(GameFixture.ScreenPointOf(other));
+        Assert.Equal(1, Effects);
+        var second = m_Panel.transform.GetChild(0);
+        Assert.Same(first, second.sceneObject);
+        Assert.True(Vector3.Distance(other, second.position) < 0.01f, $"effect at {second.position}");
+        Assert.True(sparks.isPlaying);
+        m_Game.Step(0.2f);
+        Assert.True(sparks.particleCount > 0);
+    }
+
+    [Fact]
     public void A_touch_on_a_car_shows_an_effect_and_the_car_still_drives()
     {
         var car = m_Game.Cars[0];
