@@ -24,7 +24,8 @@ public sealed class CommandLine
                              raised event is printed on standard output as a JSON line.
           --script FILE      Play the commands of FILE, one a line, then quit: wait SECONDS,
                              tap car I, tap ui NAME, tap space I, tap at X Y, key NAME, dump,
-                             screenshot FILE, quit. Events are printed as with --headless.
+                             screenshot FILE, measure, quit. Events are printed as with
+                             --headless.
           --level N          Start at level N (1 to 1000000); it is saved as the player's level.
           --levels DIR       Read the level files from DIR instead of assets/levels.
           --seed N           Seed every random choice with N (N >= 0), so a run repeats.
@@ -38,6 +39,8 @@ public sealed class CommandLine
           --width W          Window width in pixels (default 540).
           --height H         Window height in pixels (default 960).
           --no-msaa          Never use multisampling (it is used only on a hardware GPU).
+          --render-scale P   Draw the 3D world at P percent (25 to 100) of the picture's size
+                             and scale it up; the interface stays sharp (default 100).
           --fps              Show the frame rate at the top right of the window.
           --demo             Open the engine's demo scene instead of the game.
           --help             Show this text.
@@ -61,6 +64,7 @@ public sealed class CommandLine
     public int? Level { get; private set; }
     public string? LevelsDir { get; private set; }
     public int? Seed { get; private set; }
+    public int? RenderScale { get; private set; }
 
     /// <summary>Reads <paramref name="args"/>; on a bad option returns false with a message saying what is wrong.</summary>
     public static bool TryParse(string[] args, out CommandLine options, out string error)
@@ -109,6 +113,10 @@ public sealed class CommandLine
                 case "--levels":
                     if (!TryPath(args, ref i, out string levels, out error)) return false;
                     options.LevelsDir = levels;
+                    break;
+                case "--render-scale":
+                    if (!TryInt(args, ref i, Desktop.RenderScale.MinPercent, Desktop.RenderScale.Full, out int percent, out error)) return false;
+                    options.RenderScale = percent;
                     break;
                 case "--seed":
                     if (!TryInt(args, ref i, 0, int.MaxValue, out int seed, out error)) return false;

@@ -31,6 +31,18 @@ public sealed class FrameStats
 
     public int Count => m_Count;
 
+    /// <summary>Forgets every frame so far, so a run can be measured from a chosen point.</summary>
+    public void Reset()
+    {
+        Array.Clear(m_Buckets);
+        Array.Clear(m_Allocated);
+        m_Sampled = 1;
+        m_Stride = 1;
+        m_TotalBytes = 0;
+        m_WorstMs = 0;
+        m_Count = 0;
+    }
+
     public void BeginFrame()
     {
         m_AllocStart = GC.GetAllocatedBytesForCurrentThread();

@@ -28,6 +28,11 @@ public sealed class HeadlessHost(CommandLine options, Automation automation)
         {
             automation.BeforeStep(loop, canScreenshot: false);
             if (automation.ScriptEnded) break;
+            if (automation.Script is { PendingMeasureRestart: true } script)
+            {
+                script.PendingMeasureRestart = false;
+                stats?.Reset();
+            }
             stats?.BeginFrame();
             loop.Step(StepSeconds);
             stats?.EndFrame();

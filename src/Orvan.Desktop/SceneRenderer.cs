@@ -8,7 +8,7 @@ namespace Orvan.Desktop;
 
 /// <summary>
 /// Draws the engine's render list: for each camera in depth order, clears its part of the picture
-/// and draws every enabled renderer with the lambert shader, one DrawMesh each.
+/// and draws every enabled renderer with the lambert shader, one DrawMesh each, in <see cref="DrawOrder"/>.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -20,6 +20,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly LambertShader m_Shader;
     private readonly MeshCache m_Meshes = new();
     private readonly TextureCache m_Textures = new();
+    private readonly DrawOrder m_Order = new();
 
     /// <summary>The textures uploaded so far; the interface and particles draw from the same ones.</summary>
     public TextureCache Textures => m_Textures;
@@ -98,19 +99,36 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(view);
         m_Shader.SetLight(registry.Settings);
 
+        Order(registry, t.position, t.forward, frame);
         var maps = m_Material.Maps;
-        for (int i = 0; i < registry.RendererCount; i++)
+        for (int k = 0; k < m_Order.Count; k++)
         {
-            var renderer = registry.GetRenderer(i);
-            var mesh = renderer.mesh;
-            if (mesh is null || !m_Meshes.TryGet(mesh, frame, out var gpuMesh)) continue;
+            var renderer = registry.GetRenderer(m_Order[k]);
+            var mesh = renderer.mesh!;
+            if (!m_Meshes.TryGet(mesh, frame, out var gpuMesh)) continue;
             var material = renderer.material;
             var texture = material.mainTexture;
             maps[(int)MaterialMapIndex.Diffuse].Texture = texture is null ? m_White : m_Textures.Get(texture, frame);
             maps[(int)MaterialMapIndex.Diffuse].Color = ToRaylib(material.color);
-            m_Shader.SetMaterial(material.mainTextureOffset, material.mainTextureScale, material.unlit);
+            m_Shader.SetMaterial(material.mainTextureOffset, material.mainTextureScale, texture is not null, material.unlit);
             Raylib.DrawMesh(gpuMesh, m_Material, CameraMatrices.Model(renderer.transform.localToWorldMatrix));
         }
+    }
+
+    private void Order(RenderRegistry registry, Vector3 eye, Vector3 forward, int frame)
+    {
+        m_Order.Clear();
+        for (int i = 0; i < registry.RendererCount; i++)
+        {
+            var renderer = registry.GetRenderer(i);
+            var mesh = renderer.mesh;
+            if (mesh is null) continue;
+            var material = renderer.material;
+            var texture = material.mainTexture;
+            if (material.color.a < 1f || (texture is not null && m_Textures.IsSeeThrough(texture, frame))) m_Order.AddBlended(i);
+            else m_Order.AddOpaque(i, DrawOrder.FarDepth(mesh.bounds, renderer.transform.localToWorldMatrix, eye, forward));
+        }
+        m_Order.Sort();
     }
 
     /// <summary>Clears a rectangle (GL coordinates) to a colour, or only its depth.</summary>

@@ -29,6 +29,7 @@ public readonly record struct ScriptCommand(int Line, ScriptCommandKind Kind)
         ScriptCommandKind.Key => "key " + Key,
         ScriptCommandKind.Dump => "dump",
         ScriptCommandKind.Screenshot => "screenshot " + Path,
+        ScriptCommandKind.Measure => "measure",
         _ => "quit",
     };
 

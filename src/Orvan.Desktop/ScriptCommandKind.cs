@@ -11,5 +11,6 @@ public enum ScriptCommandKind
     Key,
     Dump,
     Screenshot,
+    Measure,
     Quit,
 }

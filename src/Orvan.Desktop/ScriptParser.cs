@@ -18,7 +18,7 @@ public static class ScriptParser
     /// <summary>A script is typed by hand; a megabyte of it is already a mistake.</summary>
     public const long MaxScriptBytes = 1 << 20;
 
-    public const string CommandList = "wait, tap car, tap ui, tap space, tap at, key, dump, screenshot, quit";
+    public const string CommandList = "wait, tap car, tap ui, tap space, tap at, key, dump, screenshot, measure, quit";
 
     /// <summary>Reads a script file; false with a message per problem (the file, or each bad line).</summary>
     public static bool TryLoad(string path, out List<ScriptCommand> commands, out List<string> errors)
@@ -107,6 +107,10 @@ public static class ScriptParser
             case "dump":
                 if (!Count(words, 1, "dump", out error)) return false;
                 command = new ScriptCommand(lineNumber, ScriptCommandKind.Dump);
+                return true;
+            case "measure":
+                if (!Count(words, 1, "measure", out error)) return false;
+                command = new ScriptCommand(lineNumber, ScriptCommandKind.Measure);
                 return true;
             case "quit":
                 if (!Count(words, 1, "quit", out error)) return false;

@@ -54,6 +54,9 @@ public sealed class ScriptRunner
     /// <summary>A screenshot asked for at this boundary: the host writes the next frame it draws to this path, then clears it.</summary>
     public string? PendingScreenshot { get; set; }
 
+    /// <summary>The --measure statistics start afresh at this boundary: the host restarts them, then clears this.</summary>
+    public bool PendingMeasureRestart { get; set; }
+
     /// <summary>Runs the script up to the next command that needs the game to step.</summary>
     /// <param name="canScreenshot">The host draws, so a screenshot can be taken.</param>
     public void BeforeStep(EngineLoop loop, bool canScreenshot)
@@ -108,6 +111,9 @@ public sealed class ScriptRunner
             }
             case ScriptCommandKind.Dump:
                 m_Output.WriteDump();
+                return true;
+            case ScriptCommandKind.Measure:
+                PendingMeasureRestart = true;
                 return true;
             case ScriptCommandKind.Quit:
                 Finished = true;

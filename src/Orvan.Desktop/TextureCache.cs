@@ -12,11 +12,16 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<int, Entry> m_Entries = new(32);
     private readonly List<int> m_Stale = new(8);
 
-    public GpuTexture Get(EngineTexture texture, int frame)
+    public GpuTexture Get(EngineTexture texture, int frame) => Find(texture, frame).Texture;
+
+    /// <summary>Some pixel of the texture is not fully opaque, so what it covers must be drawn blended.</summary>
+    public bool IsSeeThrough(EngineTexture texture, int frame) => Find(texture, frame).SeeThrough;
+
+    private Entry Find(EngineTexture texture, int frame)
     {
         if (!m_Entries.TryGetValue(texture.Id, out var entry))
         {
-            entry = new Entry { Texture = Upload(texture), Version = texture.Version, Smooth = texture.smooth };
+            entry = new Entry { Texture = Upload(texture), Version = texture.Version, Smooth = texture.smooth, SeeThrough = HasSeeThroughPixel(texture) };
             m_Entries.Add(texture.Id, entry);
         }
         else
@@ -25,6 +30,7 @@ public sealed unsafe class TextureCache : IDisposable
             {
                 fixed (byte* pixels = texture.pixels) Raylib.UpdateTexture(entry.Texture, pixels);
                 entry.Version = texture.Version;
+                entry.SeeThrough = HasSeeThroughPixel(texture);
             }
             if (entry.Smooth != texture.smooth)
             {
@@ -33,7 +39,15 @@ public sealed unsafe class TextureCache : IDisposable
             }
         }
         entry.LastUsed = frame;
-        return entry.Texture;
+        return entry;
+    }
+
+    private static bool HasSeeThroughPixel(EngineTexture texture)
+    {
+        var pixels = texture.pixels;
+        for (int i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] != 255) return true;
+        return false;
     }
 
     public void Sweep(int frame)
@@ -80,6 +94,7 @@ public sealed unsafe class TextureCache : IDisposable
         public GpuTexture Texture;
         public int Version;
         public bool Smooth;
+        public bool SeeThrough;
         public int LastUsed;
     }
 }

@@ -22,6 +22,7 @@ public sealed class WindowHost(CommandLine options, Automation automation)
         FpsOverlay? fps = null;
         AudioPlayer? audio = null;
         UiRenderer? ui = null;
+        WorldTarget? world = null;
         try
         {
             scene = SceneRenderer.Create();
@@ -33,21 +34,26 @@ public sealed class WindowHost(CommandLine options, Automation automation)
             if (options.ShowFps) fps = new FpsOverlay(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
             ui = new UiRenderer(scene.Textures);
             var overlays = new Overlays(new ParticleRenderer(scene.Textures), ui);
+            world = new WorldTarget(options.RenderScale);
             audio = AudioPlayer.Open();
             loop.Audio.HostPlaysOneShots = audio.IsReady;
-            return RunFrames(loop, scene, overlays, fps, audio);
+            return RunFrames(loop, new Drawing(scene, world, overlays, fps), audio);
         }
         finally
         {
             audio?.Dispose();
             ui?.Dispose();
+            world?.Dispose();
             fps?.Dispose();
             scene?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private int RunFrames(EngineLoop loop, SceneRenderer scene, Overlays overlays, FpsOverlay? fps, AudioPlayer audio)
+    /// <summary>Everything a frame is drawn with.</summary>
+    private sealed record Drawing(SceneRenderer Scene, WorldTarget World, Overlays Overlays, FpsOverlay? Fps);
+
+    private int RunFrames(EngineLoop loop, Drawing drawing, AudioPlayer audio)
     {
         var box = CurrentLetterbox();
         loop.Screen.SetSize(box.Width, box.Height);
@@ -76,13 +82,18 @@ public sealed class WindowHost(CommandLine options, Automation automation)
                 // The last picture shown is already gone from the back buffer: draw it once more to keep it.
                 if (options.ScreenshotPath is not null && !captured)
                 {
-                    DrawFrame(loop, scene, overlays, fps, box, frame);
+                    DrawFrame(loop, drawing, box, frame);
                     shotFailed = !Capture(options.ScreenshotPath);
                     Raylib.EndDrawing();
                 }
                 break;
             }
 
+            if (script is { PendingMeasureRestart: true })
+            {
+                script.PendingMeasureRestart = false;
+                stats?.Reset();
+            }
             stats?.BeginFrame();
             long now = Stopwatch.GetTimestamp();
             double dt = frame == 0 ? HeadlessHost.StepSeconds : Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
@@ -119,7 +130,7 @@ public sealed class WindowHost(CommandLine options, Automation automation)
                 // The boundary after the last frame still counts: a final wait may end there.
                 automation.BeforeStep(loop, canScreenshot: false);
             }
-            DrawFrame(loop, scene, overlays, fps, box, frame);
+            DrawFrame(loop, drawing, box, frame);
             if (stats is not null)
             {
                 // Wait for the GPU so the time includes the drawing, not just the asking.
@@ -222,13 +233,16 @@ public sealed class WindowHost(CommandLine options, Automation automation)
 
     private static Letterbox CurrentLetterbox() => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
-    private static void DrawFrame(EngineLoop loop, SceneRenderer scene, Overlays overlays, FpsOverlay? fps, in Letterbox box, int frame)
+    private static void DrawFrame(EngineLoop loop, Drawing d, in Letterbox box, int frame)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(s_BarColor);
-        scene.Draw(loop.Rendering, box, frame);
-        overlays.Draw(loop, box, frame);
-        fps?.Draw(box, Raylib.GetFPS());
+        var world = d.World.Begin(box);
+        d.Scene.Draw(loop.Rendering, world, frame);
+        d.Overlays.DrawParticles(loop, world, frame);
+        d.World.End(box);
+        d.Overlays.DrawInterface(loop, box, frame);
+        d.Fps?.Draw(box, Raylib.GetFPS());
     }
 
     /// <summary>Writes what is drawn so far this frame (before it is shown) to a PNG file, whatever its extension.</summary>

@@ -13,6 +13,7 @@ public sealed class CommandLineTests
         Assert.Null(o.ScreenshotPath);
         Assert.Null(o.DataDir);
         Assert.Equal((540, 960), (o.Width, o.Height));
+        Assert.Null(o.RenderScale);
     }
 
     [Fact]
@@ -23,6 +24,7 @@ public sealed class CommandLineTests
             "--headless", "--frames", "30", "--screenshot", "shots/a.png", "--data-dir", "data",
             "--measure", "--width", "1080", "--height", "1920", "--no-msaa", "--fps", "--help",
             "--script", "play.txt", "--level", "12", "--levels", "my-levels", "--seed", "0",
+            "--render-scale", "70",
         ];
         Assert.True(CommandLine.TryParse(args, out var o, out string error), error);
         Assert.True(o.Headless);
@@ -38,6 +40,7 @@ public sealed class CommandLineTests
         Assert.Equal(12, o.Level);
         Assert.Equal(Path.GetFullPath("my-levels"), o.LevelsDir);
         Assert.Equal(0, o.Seed);
+        Assert.Equal(70, o.RenderScale);
     }
 
     public static TheoryData<string[], string> BadArguments => new()
@@ -61,6 +64,8 @@ public sealed class CommandLineTests
         { ["--levels", "--headless"], "--levels" },
         { ["--seed", "-3"], "-3" },
         { ["--seed"], "--seed" },
+        { ["--render-scale", "20"], "25 to 100" },
+        { ["--render-scale", "101"], "--render-scale" },
     };
 
     [Theory]

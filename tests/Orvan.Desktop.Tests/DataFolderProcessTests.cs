@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using _OrvanModules;
 using Orvan.Engine;
+using Orvan.Testing;
 using Xunit;
 
 namespace Orvan.Desktop.Tests;
@@ -9,19 +10,11 @@ namespace Orvan.Desktop.Tests;
 public sealed class DataFolderProcessTests : IDisposable
 {
     private static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(120);
-    private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "orvan-folder-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder m_Temp = new("orvan-folder-", create: false);
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(m_Dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
-    }
+    private string m_Dir => m_Temp.Path;
+
+    public void Dispose() => m_Temp.Dispose();
 
     [Theory]
     [InlineData("TERM")]

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Orvan.Testing;
 using Xunit;
 
 namespace Orvan.Desktop.Tests;
@@ -7,21 +8,11 @@ namespace Orvan.Desktop.Tests;
 public sealed class DesktopProcessTests : IDisposable
 {
     private static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(120);
-    private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "orvan-desktop-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder m_Temp = new("orvan-desktop-");
 
-    public DesktopProcessTests() => Directory.CreateDirectory(m_Dir);
+    private string m_Dir => m_Temp.Path;
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(m_Dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
-    }
+    public void Dispose() => m_Temp.Dispose();
 
     /// <summary>The pixel at a place given in the interface's 1080×1920 reference units, from the top left.</summary>
     private static unsafe Color At(Color* colors, Image image, float x, float y) =>
@@ -93,6 +84,17 @@ public sealed class DesktopProcessTests : IDisposable
 
         Assert.Equal(0, r.ExitCode);
         Assert.Matches(@"frames=50 median=[\d.]+ms p99=[\d.]+ms worst=[\d.]+ms alloc/frame=\d+ B", r.StdOut);
+    }
+
+    [Fact]
+    public void AScriptsMeasureCommandLeavesOutTheFramesBeforeIt()
+    {
+        string script = Path.Combine(m_Dir, "measure.txt");
+        File.WriteAllText(script, "wait 1\nmeasure\nwait 0.5\n");
+        var r = DesktopApp.Run(s_Timeout, "--headless", "--script", script, "--measure", "--data-dir", m_Dir);
+
+        Assert.Equal(0, r.ExitCode);
+        Assert.Matches(@"measure: frames=30 median=", r.StdOut);
     }
 
     [Fact]

@@ -62,5 +62,21 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
+    public void AfterAResetOnlyTheFramesSinceCount()
+    {
+        var stats = new FrameStats();
+        // A slow start (the level loading) that the measurement leaves out.
+        for (int i = 0; i < 50; i++) stats.Add(200, 5000);
+        stats.Reset();
+        for (int i = 0; i < 20; i++) stats.Add(i < 10 ? 4 : 6, 0);
+
+        var s = stats.Summarise();
+        Assert.Equal(20, s.Frames);
+        Assert.Equal(4, s.MedianMs);
+        Assert.Equal(6, s.WorstMs);
+        Assert.Equal(0, s.BytesPerFrame);
+    }
+
+    [Fact]
     public void EmptyRunSummarisesToZeros() => Assert.Equal(0, new FrameStats().Summarise().Frames);
 }

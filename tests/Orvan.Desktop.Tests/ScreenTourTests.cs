@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Orvan.Testing;
 using Xunit;
 
 namespace Orvan.Desktop.Tests;
@@ -7,21 +8,11 @@ namespace Orvan.Desktop.Tests;
 public sealed class ScreenTourTests : IDisposable
 {
     private static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(180);
-    private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "orvan-tour-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder m_Temp = new("orvan-tour-");
 
-    public ScreenTourTests() => Directory.CreateDirectory(m_Dir);
+    private string m_Dir => m_Temp.Path;
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(m_Dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
-    }
+    public void Dispose() => m_Temp.Dispose();
 
     // Each script ends on the screen it is named after; "{shot}" is where the picture goes.
     public static TheoryData<string, int, string, string> Tours => new()

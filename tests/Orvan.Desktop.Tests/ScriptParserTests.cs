@@ -24,6 +24,7 @@ public sealed class ScriptParserTests
         { "key f11", "key F11" },
         { "dump", "dump" },
         { "quit", "quit" },
+        { "Measure", "measure" },
     };
 
     [Theory]
@@ -74,6 +75,7 @@ public sealed class ScriptParserTests
         { "key None", ["unknown key 'None'"] },
         { "dump now", ["too many", "dump"] },
         { "quit 0", ["too many", "quit"] },
+        { "measure now", ["too many", "measure"] },
         { "screenshot", ["screenshot FILE"] },
     };
 

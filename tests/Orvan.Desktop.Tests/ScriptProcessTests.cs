@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Orvan.Testing;
 using Xunit;
 
 namespace Orvan.Desktop.Tests;
@@ -7,21 +8,11 @@ namespace Orvan.Desktop.Tests;
 public sealed class ScriptProcessTests : IDisposable
 {
     private static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(120);
-    private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "orvan-script-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder m_Temp = new("orvan-script-");
 
-    public ScriptProcessTests() => Directory.CreateDirectory(m_Dir);
+    private string m_Dir => m_Temp.Path;
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(m_Dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
-    }
+    public void Dispose() => m_Temp.Dispose();
 
     private string Script(string text)
     {
