@@ -49,7 +49,8 @@ public static class Primitives
         return b.Build("RoundedBox");
     }
 
-    public static void AddRoundedBox(MeshBuilder b, Vector3 center, Vector3 size, float radius, int cornerSegments, Color color)
+    /// <summary>A rounded box; without <paramref name="bottom"/> the downward cap is left out, for boxes only ever seen from above.</summary>
+    public static void AddRoundedBox(MeshBuilder b, Vector3 center, Vector3 size, float radius, int cornerSegments, Color color, bool bottom = true)
     {
         radius = Math.Clamp(radius, 0f, MathF.Min(size.X, size.Z) * 0.5f);
         cornerSegments = Math.Max(1, cornerSegments);
@@ -68,7 +69,7 @@ public static class Primitives
         }
         int count = outline.Count;
         // Caps as fans.
-        for (int side = 0; side < 2; side++)
+        for (int side = 0; side < (bottom ? 2 : 1); side++)
         {
             float y = side == 0 ? hy : -hy;
             var normal = side == 0 ? Vector3.UnitY : -Vector3.UnitY;
@@ -110,11 +111,14 @@ public static class Primitives
         return b.Build("Cylinder");
     }
 
-    /// <summary>An upright cylinder (along y). Neighbouring faces share their vertices: a software renderer pays per vertex.</summary>
-    public static void AddCylinder(MeshBuilder b, Vector3 center, float radius, float height, int segments, Color color)
+    /// <summary>
+    /// An upright cylinder (along y). Neighbouring faces share their vertices: a software renderer pays per vertex.
+    /// Without <paramref name="bottom"/> the cap at -y is left out, where it is never seen.
+    /// </summary>
+    public static void AddCylinder(MeshBuilder b, Vector3 center, float radius, float height, int segments, Color color, bool bottom = true)
     {
         float hy = height * 0.5f;
-        for (int side = 0; side < 2; side++)
+        for (int side = 0; side < (bottom ? 2 : 1); side++)
         {
             float y = side == 0 ? hy : -hy;
             var normal = side == 0 ? Vector3.UnitY : -Vector3.UnitY;

@@ -6,7 +6,7 @@ namespace Orvan.Engine.Tests;
 
 public sealed class MeshTests
 {
-    public static TheoryData<string> Names => new() { "Box", "RoundedBox", "Cylinder", "Sphere", "Capsule", "Plane", "Quad", "Merged" };
+    public static TheoryData<string> Names => new() { "Box", "RoundedBox", "Cylinder", "Sphere", "Capsule", "Plane", "Quad", "Merged", "TopOnlyRoundedBox", "TopOnlyCylinder" };
 
     private static Mesh Get(string name) => name switch
     {
@@ -17,8 +17,17 @@ public sealed class MeshTests
         "Capsule" => Primitives.Capsule,
         "Plane" => Primitives.Plane,
         "Quad" => Primitives.Quad,
+        "TopOnlyRoundedBox" => TopOnly(b => Primitives.AddRoundedBox(b, Vector3.Zero, new Vector3(1, 0.5f, 2), 0.3f, 4, Color.white, bottom: false)),
+        "TopOnlyCylinder" => TopOnly(b => Primitives.AddCylinder(b, Vector3.Zero, 0.5f, 1f, 8, Color.white, bottom: false)),
         _ => Merged(),
     };
+
+    private static Mesh TopOnly(Action<MeshBuilder> add)
+    {
+        var b = new MeshBuilder();
+        add(b);
+        return b.Build("TopOnly");
+    }
 
     private static Mesh Merged()
     {
@@ -42,6 +51,17 @@ public sealed class MeshTests
             var n = m.normals[a] + m.normals[b] + m.normals[c];
             Assert.True(Vector3.Dot(cross, n) > 0, $"{name}: triangle {i / 3} faces inward");
         }
+    }
+
+    [Theory]
+    [InlineData("RoundedBox", "TopOnlyRoundedBox", 21)]
+    [InlineData("Cylinder", "TopOnlyCylinder", 9)]
+    public void WithoutTheBottomCapNoFaceLooksDownAndTheRestIsKept(string full, string topOnly, int capVertices)
+    {
+        Mesh whole = full == "Cylinder" ? Primitives.CreateCylinder(8) : Get(full), open = Get(topOnly);
+        Assert.Equal(whole.vertexCount - capVertices, open.vertexCount);
+        Assert.DoesNotContain(open.normals, n => n.Y < -0.5f);
+        Assert.Equal(whole.bounds.size, open.bounds.size);
     }
 
     [Fact]
