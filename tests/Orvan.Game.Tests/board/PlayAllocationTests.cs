@@ -1,3 +1,4 @@
+using Orvan.Testing;
 using System.Numerics;
 using Orvan.Engine;
 using Xunit;
@@ -16,7 +17,9 @@ public sealed class PlayAllocationTests : IDisposable
     private const int MeasuredTaps = 28;
     private const double BudgetPerFrame = 100;
 
-    private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "orvan-alloc-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder m_Temp = new("orvan-alloc-");
+
+    private string m_Folder => m_Temp.Path;
     private readonly ITestOutputHelper m_Out;
 
     public PlayAllocationTests(ITestOutputHelper output)
@@ -29,7 +32,7 @@ public sealed class PlayAllocationTests : IDisposable
     public void Dispose()
     {
         LevelFolder.Override = null;
-        Directory.Delete(m_Folder, true);
+        m_Temp.Dispose();
     }
 
     [Fact]

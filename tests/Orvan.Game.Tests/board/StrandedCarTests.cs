@@ -1,3 +1,4 @@
+using Orvan.Testing;
 using Xunit;
 
 namespace Orvan.Tests.Board;
@@ -10,11 +11,12 @@ public sealed class StrandedCarTests : IDisposable
         + "{\"carColor\":0,\"carSize\":0,\"carPosition\":{\"x\":-1,\"y\":0,\"z\":0},\"carDirection\":0},"
         + "{\"carColor\":1,\"carSize\":0,\"carPosition\":{\"x\":1,\"y\":0,\"z\":0},\"carDirection\":0}]}}";
 
-    private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "orvan-stranded-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder m_Temp = new("orvan-stranded-");
+
+    private string m_Folder => m_Temp.Path;
 
     public StrandedCarTests()
     {
-        Directory.CreateDirectory(m_Folder);
         File.WriteAllText(Path.Combine(m_Folder, "1.json"), Level);
         File.WriteAllText(Path.Combine(m_Folder, "2.json"), Level);
         LevelFolder.Override = m_Folder;
@@ -23,7 +25,7 @@ public sealed class StrandedCarTests : IDisposable
     public void Dispose()
     {
         LevelFolder.Override = null;
-        Directory.Delete(m_Folder, true);
+        m_Temp.Dispose();
     }
 
     [Fact]

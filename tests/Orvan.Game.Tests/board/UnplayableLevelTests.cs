@@ -1,3 +1,4 @@
+using Orvan.Testing;
 using Orvan.Engine;
 using Xunit;
 
@@ -6,14 +7,14 @@ namespace Orvan.Tests.Board;
 /// <summary>A level with nothing to play is never won: the player is told, goes back home, and keeps the level.</summary>
 public sealed class UnplayableLevelTests : IDisposable
 {
-    private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "orvan-unplayable-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder m_Temp = new("orvan-unplayable-");
 
-    public UnplayableLevelTests() => Directory.CreateDirectory(m_Folder);
+    private string m_Folder => m_Temp.Path;
 
     public void Dispose()
     {
         LevelFolder.Override = null;
-        Directory.Delete(m_Folder, true);
+        m_Temp.Dispose();
     }
 
     [Theory]

@@ -62,20 +62,6 @@ public sealed class KeyboardTests
     }
 
     [Fact]
-    public void Enter_on_the_win_screen_collects_the_reward_and_goes_on()
-    {
-        using var game = new GameFixture();
-        game.StartLevel(1);
-        EventController.RaiseEvent(EventList.GamePlay.LEVEL_SKIP);
-        game.Step(0.4f);
-        int gold = game.Player.gold;
-
-        Press(game, KeyCode.Return);
-        Assert.Equal(gold + 10, game.Player.gold);
-        Assert.False(Locator.ScreenLevelWin!.IsShow);
-    }
-
-    [Fact]
     public void Enter_with_the_booster_offer_open_buys_it_with_gold_not_with_the_advert()
     {
         using var game = new GameFixture();
@@ -104,8 +90,11 @@ public sealed class KeyboardTests
         Assert.False(Settings.IsShow);
     }
 
-    [Fact]
-    public void Escape_on_the_win_screen_collects_the_reward_and_goes_on_as_next_does()
+    // The win screen has no close: Escape goes on as Next does, so the reward is never lost.
+    [Theory]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.Escape)]
+    public void Enter_or_escape_on_the_win_screen_collects_the_reward_and_goes_on(KeyCode key)
     {
         using var game = new GameFixture();
         game.StartLevel(1);
@@ -113,7 +102,7 @@ public sealed class KeyboardTests
         game.Step(0.4f);
         int gold = game.Player.gold;
 
-        Press(game, KeyCode.Escape);
+        Press(game, key);
         Assert.Equal(gold + 10, game.Player.gold);
         Assert.False(Locator.ScreenLevelWin!.IsShow);
         Assert.False(Settings.IsShow);
