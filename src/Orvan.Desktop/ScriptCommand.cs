@@ -6,7 +6,7 @@ namespace Orvan.Desktop;
 
 /// <summary>
 /// One line of an automation script, read and checked. Only the fields of its kind are set:
-/// seconds for wait, an index for tap car/space, a name for tap ui, a point for tap at, a key,
+/// seconds for wait (the time limit for wait settled), an index for tap car/space, a name for tap ui, a point for tap at, a key,
 /// a full path for screenshot.
 /// </summary>
 public readonly record struct ScriptCommand(int Line, ScriptCommandKind Kind)
@@ -22,6 +22,7 @@ public readonly record struct ScriptCommand(int Line, ScriptCommandKind Kind)
     public string Describe() => Kind switch
     {
         ScriptCommandKind.Wait => "wait " + Number(Seconds),
+        ScriptCommandKind.WaitSettled => "wait settled " + Number(Seconds),
         ScriptCommandKind.TapCar => "tap car " + Number(Index),
         ScriptCommandKind.TapSpace => "tap space " + Number(Index),
         ScriptCommandKind.TapUi => "tap ui " + Name,
@@ -33,5 +34,5 @@ public readonly record struct ScriptCommand(int Line, ScriptCommandKind Kind)
         _ => "quit",
     };
 
-    private static string Number(double value) => value.ToString(CultureInfo.InvariantCulture);
+    internal static string Number(double value) => value.ToString(CultureInfo.InvariantCulture);
 }

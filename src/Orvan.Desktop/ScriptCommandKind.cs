@@ -4,6 +4,7 @@ namespace Orvan.Desktop;
 public enum ScriptCommandKind
 {
     Wait,
+    WaitSettled,
     TapCar,
     TapUi,
     TapSpace,

@@ -15,10 +15,16 @@ public static class ScriptParser
     /// <summary>Seconds a single wait may ask for: a day is already far past any sensible script.</summary>
     public const double MaxWaitSeconds = 86400;
 
+    /// <summary>
+    /// Simulated seconds wait settled allows when no limit is written: a ten-seat car filled from
+    /// the back of the queue, then driving off, takes about 7 s; 30 s is far past any tap's work.
+    /// </summary>
+    public const double DefaultSettleSeconds = 30;
+
     /// <summary>A script is typed by hand; a megabyte of it is already a mistake.</summary>
     public const long MaxScriptBytes = 1 << 20;
 
-    public const string CommandList = "wait, tap car, tap ui, tap space, tap at, key, dump, screenshot, measure, quit";
+    public const string CommandList = "wait, wait settled, tap car, tap ui, tap space, tap at, key, dump, screenshot, measure, quit";
 
     /// <summary>Reads a script file; false with a message per problem (the file, or each bad line).</summary>
     public static bool TryLoad(string path, out List<ScriptCommand> commands, out List<string> errors)
@@ -84,6 +90,8 @@ public static class ScriptParser
         string verb = words[0].ToLowerInvariant();
         switch (verb)
         {
+            case "wait" when words.Length > 1 && words[1].Equals("settled", StringComparison.OrdinalIgnoreCase):
+                return TryWaitSettled(words, lineNumber, out command, out error);
             case "wait":
                 if (!Count(words, 2, "wait SECONDS", out error)) return false;
                 if (!TryNumber(words[1], out double seconds) || seconds < 0 || seconds > MaxWaitSeconds)
@@ -122,6 +130,25 @@ public static class ScriptParser
                 error = $"unknown command '{words[0]}' (the commands are {CommandList})";
                 return false;
         }
+    }
+
+    private static bool TryWaitSettled(string[] words, int lineNumber, out ScriptCommand? command, out string error)
+    {
+        command = null;
+        error = "";
+        if (words.Length > 3)
+        {
+            error = $"too many words after '{words[2]}': write wait settled [MAX_SECONDS]";
+            return false;
+        }
+        double limit = DefaultSettleSeconds;
+        if (words.Length == 3 && (!TryNumber(words[2], out limit) || limit <= 0 || limit > MaxWaitSeconds))
+        {
+            error = $"wait settled needs a time limit above 0 and up to {MaxWaitSeconds} seconds, not '{words[2]}'";
+            return false;
+        }
+        command = new ScriptCommand(lineNumber, ScriptCommandKind.WaitSettled) { Seconds = limit };
+        return true;
     }
 
     private static bool TryTap(string[] words, int lineNumber, out ScriptCommand? command, out string error)

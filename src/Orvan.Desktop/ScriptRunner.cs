@@ -9,7 +9,9 @@ namespace Orvan.Desktop;
 /// releases on the next, through the engine's input like the mouse; a key likewise. The next
 /// command starts on the frame after the release. Time is simulated time: the unscaled time the
 /// engine stepped, whatever the wall clock did. A wait ends on a frame boundary, a little early
-/// or late; the next wait makes up for it, so waits add up to their sum within a frame.
+/// or late; the next wait makes up for it, so waits add up to their sum within a frame. A wait
+/// for the board to settle ends at the first boundary where it is, or fails at its time limit
+/// naming what still moved.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -31,6 +33,8 @@ public sealed class ScriptRunner
     private Vector2 m_Point;
     private string m_LastProblem = "";
     private string? m_WaitingUi;
+    // The board is asked what still moves only when someone needs the words, so waiting allocates nothing.
+    private bool m_WaitingSettle;
 
     public ScriptRunner(IReadOnlyList<ScriptCommand> commands, string source, JsonLines output)
     {
@@ -49,7 +53,8 @@ public sealed class ScriptRunner
     public int CurrentLine => m_Index < m_Commands.Count ? m_Commands[m_Index].Line : 0;
 
     /// <summary>What the running tap is waiting for, or empty.</summary>
-    public string WaitingFor => m_WaitingUi is { } name ? UiTarget.Explain(name) : m_LastProblem;
+    public string WaitingFor => m_WaitingSettle ? "the board to settle: " + BoardProbe.Unsettled()
+        : m_WaitingUi is { } name ? UiTarget.Explain(name) : m_LastProblem;
 
     /// <summary>A screenshot asked for at this boundary: the host writes the next frame it draws to this path, then clears it.</summary>
     public string? PendingScreenshot { get; set; }
@@ -94,6 +99,7 @@ public sealed class ScriptRunner
         m_CommandTime = 0;
         m_LastProblem = "";
         m_WaitingUi = null;
+        m_WaitingSettle = false;
     }
 
     /// <summary>Runs a command's next part; true when the command is done and the next may start at once.</summary>
@@ -109,6 +115,16 @@ public sealed class ScriptRunner
                 m_WaitCarry = m_CommandTime - due;
                 return true;
             }
+            case ScriptCommandKind.WaitSettled:
+                if (BoardProbe.IsSettled)
+                {
+                    m_WaitingSettle = false;
+                    return true;
+                }
+                m_WaitingSettle = true;
+                if (m_CommandTime + 0.5 * loop.Time.unscaledDeltaTime >= c.Seconds)
+                    Fail($"the board did not settle within {ScriptCommand.Number(c.Seconds)} s: {BoardProbe.Unsettled()}");
+                return false;
             case ScriptCommandKind.Dump:
                 m_Output.WriteDump();
                 return true;

@@ -58,6 +58,23 @@ public sealed partial class TweenSystem
         }
     }
 
+    /// <summary>
+    /// The scene object of the first playing tween that will end by itself and acts on
+    /// <paramref name="root"/> or anything below it; null when none does. Tweens that loop for
+    /// ever are left out: they are decoration, not motion that comes to rest.
+    /// </summary>
+    public SceneObject? FindEndingTweenUnder(Transform root)
+    {
+        for (int i = 0; i < m_Active.Count; i++)
+            if (m_Active[i] is { } t && EndsUnder(t, root)) return t.m_TargetOwner;
+        for (int i = 0; i < m_Pending.Count; i++)
+            if (m_Pending[i].m_Parent is null && EndsUnder(m_Pending[i], root)) return m_Pending[i].m_TargetOwner;
+        return null;
+
+        static bool EndsUnder(Tween t, Transform root) =>
+            t.IsPlaying && t.m_Loops >= 0 && t.m_TargetOwner is { IsDestroyed: false } owner && owner.transform.IsChildOf(root);
+    }
+
     /// <summary>Appends the active top-level tweens with this id or target to <paramref name="results"/>.</summary>
     public void GetTweens(object idOrTarget, List<Tween> results)
     {

@@ -9,7 +9,7 @@ namespace Orvan;
 /// the script's taps, and the board state for its dump. Every access to the board's types is
 /// kept in this one file, so the automation follows them when they change.
 /// </summary>
-public static class BoardProbe
+public static partial class BoardProbe
 {
     /// <summary>The level's cars, or null while no board is loaded.</summary>
     public static IReadOnlyList<Car>? Cars
