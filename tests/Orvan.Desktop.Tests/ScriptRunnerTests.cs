@@ -160,6 +160,23 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void AWaitForTheBoardToSettleWithNoLevelFailsAtItsLimit()
+    {
+        var runner = Runner("wait settled 2");
+        Assert.InRange(Play(runner, 2000), 119, 121);
+        Assert.Contains("line 1: the board did not settle within 2 s: no level is on the board", runner.Error);
+    }
+
+    [Fact]
+    public void AWaitForTheBoardToSettleSaysSoWhileItWaits()
+    {
+        var runner = Runner("wait settled");
+        Play(runner, 10);
+        Assert.False(runner.Finished);
+        Assert.Equal("the board to settle: no level is on the board", runner.WaitingFor);
+    }
+
+    [Fact]
     public void AScreenshotHeadlessIsSkippedWithAWarning()
     {
         var runner = Runner("screenshot shot.png\ndump");
