@@ -5,28 +5,58 @@ using Xunit;
 namespace Orvan.Desktop.Tests;
 
 /// <summary>Shipped levels won by a script through the game's own command line, as a level designer would check them.</summary>
-public sealed class ShippedLevelScriptTests : IDisposable
+public sealed class ShippedLevelScriptTests(ShippedLevelScriptTests.Runs runs) : IClassFixture<ShippedLevelScriptTests.Runs>
 {
-    private static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(120);
-    private readonly TempFolder m_Temp = new("orvan-levels-");
+    /// <summary>Every level's run, started side by side when the first row asks.</summary>
+    public sealed class Runs : IDisposable
+    {
+        private static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(120);
+        private readonly TempFolder m_Temp = new("orvan-levels-");
+        private readonly ProcessBatch<int> m_Batch = new();
 
-    private string m_Dir => m_Temp.Path;
+        public Runs()
+        {
+            foreach (var row in WinningOrders.All)
+            {
+                int level = (int)row[0];
+                string path = Path.Combine(m_Temp.Path, $"level{level}.txt");
+                File.WriteAllText(path, Script((int[])row[1]));
+                m_Batch.Start(level, s_Timeout, "--headless", "--level", $"{level}", "--data-dir", Path.Combine(m_Temp.Path, $"data{level}"), "--script", path);
+            }
+        }
 
-    public void Dispose() => m_Temp.Dispose();
+        public Task<DesktopApp.Result> Of(int level) => m_Batch.Result(level);
+
+        public void Dispose()
+        {
+            m_Batch.Dispose();
+            m_Temp.Dispose();
+        }
+
+        // Each car is let park, fill and leave, and the board come to rest, before the next tap, as a careful player would.
+        private static string Script(int[] order)
+        {
+            var script = new StringBuilder("tap ui btnPlay\nwait settled\n");
+            foreach (int car in order) script.Append("tap car ").Append(car).Append("\nwait settled\n");
+            return script.ToString();
+        }
+    }
+
+    public static TheoryData<int> Levels
+    {
+        get
+        {
+            var levels = new TheoryData<int>();
+            foreach (var row in WinningOrders.All) levels.Add((int)row[0]);
+            return levels;
+        }
+    }
 
     [Theory]
-    [MemberData(nameof(WinningOrders.All), MemberType = typeof(WinningOrders))]
-    public void TheWrittenOrderWinsThroughAScript(int level, int[] order)
+    [MemberData(nameof(Levels))]
+    public async Task TheWrittenOrderWinsThroughAScript(int level)
     {
-        var script = new StringBuilder("tap ui btnPlay\nwait 2\n");
-        // Each car is given time to park, fill and leave before the next tap, as a careful player would:
-        // a ten-seat bus filled from the back of the queue, or a garage's next car, takes up to about 7 s.
-        foreach (int car in order) script.Append("tap car ").Append(car).Append("\nwait 8\n");
-        script.Append("wait 5\n");
-        string path = Path.Combine(m_Dir, $"level{level}.txt");
-        File.WriteAllText(path, script.ToString());
-
-        var r = DesktopApp.Run(s_Timeout, ["--headless", "--level", $"{level}", "--data-dir", Path.Combine(m_Dir, $"data{level}"), "--script", path]);
+        var r = await runs.Of(level);
 
         Assert.True(r.ExitCode == 0, r.StdErr);
         Assert.Contains("\"event\":\"GamePlay.LEVEL_WIN\"", r.StdOut);
