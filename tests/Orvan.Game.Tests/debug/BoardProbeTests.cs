@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Orvan.Tests.Debug;
 
-/// <summary>The board as automation reads it: the dump, and where a tap on a car or a space lands.</summary>
+/// <summary>The board as automation reads it: the dump, where a tap on a car or a space lands, and whether the board is at rest.</summary>
 public sealed class BoardProbeTests : IDisposable
 {
     private readonly BoardFixture m_Fx = new();
@@ -145,5 +145,70 @@ public sealed class BoardProbeTests : IDisposable
         Assert.Contains("off the screen", problem);
         Assert.False(BoardProbe.TrySpaceScreenPoint(-1, out _, out problem));
         Assert.Contains("there is no space -1", problem);
+    }
+    // Each change a board at rest goes through, and what the probe says keeps it from resting.
+    public static TheoryData<string, string> Unrest => new()
+    {
+        { "car driving", "car 1 is driving" },
+        { "car bumping", "car 1 is bumping" },
+        { "passenger boarding", "passengers are boarding car 1" },
+        { "booster at work", "a booster is at work" },
+        { "VIP space shown", "the VIP space is in use" },
+        { "garage release due", "a garage is about to release a car" },
+        { "stuck test due", "the end test is due" },
+        { "passenger walking", "Person_0 is moving" },
+        { "level over", "the level has ended but its win or lose screen is not up yet" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unrest))]
+    public void TheBoardRestsUntilSomethingMovesAndSaysWhat(string change, string words)
+    {
+        m_Fx.Parking.Init(3);
+        m_Fx.SpawnQueue(1, 1, 0);
+        LotCar(0, 4, new Vector3(-2, 0, -3));
+        var car = LotCar(1, 4, new Vector3(2, 0, -3));
+        // The stuck test a new board starts with has run, and found moves left.
+        m_Fx.Loop.StepSeconds(2.1f);
+        Assert.True(BoardProbe.IsSettled, BoardProbe.Unsettled());
+        Assert.Equal("", BoardProbe.Unsettled());
+
+        switch (change)
+        {
+            case "car driving": car.isMoving = true; break;
+            case "car bumping":
+                car.rb = car.sceneObject.AddComponent<RigidBody>();
+                car.rb.isKinematic = false;
+                break;
+            case "passenger boarding": car.carSlots.AddPerson(new SceneObject("Walking").AddComponent<Person>()); break;
+            case "booster at work": m_Fx.Board.isPauseGame = true; break;
+            case "VIP space shown": m_Fx.Parking.vipParkingSlot!.sceneObject.SetActive(true); break;
+            case "garage release due": m_Lot.UpdateGarage(); break;
+            case "stuck test due": m_Fx.Station.ResetTimeCheck(); break;
+            case "passenger walking": m_Fx.Queue[0].LocalMoveTo(m_Fx.Queue[0].transform.localPosition + new Vector3(0, 0, 5)); break;
+            case "level over": m_Fx.Game.isGameOver = true; break;
+        }
+
+        Assert.False(BoardProbe.IsSettled);
+        Assert.Equal(words, BoardProbe.Unsettled());
+    }
+
+    [Fact]
+    public void ACarInTheVipSpaceKeepsItsMovingFlagAndStillLetsTheBoardRest()
+    {
+        m_Fx.Parking.Init(3);
+        var car = LotCar(0, 4, new Vector3(-2, 0, -3));
+        m_Fx.Loop.StepSeconds(2.1f);
+        m_Fx.Parking.vipParkingSlot!.SetCurrentCar(car);
+        car.isMoving = true;
+
+        Assert.True(BoardProbe.IsSettled, BoardProbe.Unsettled());
+    }
+
+    [Fact]
+    public void AnEmptyLotIsNoBoardToRest()
+    {
+        Assert.False(BoardProbe.IsSettled);
+        Assert.Equal("no level is on the board", BoardProbe.Unsettled());
     }
 }
