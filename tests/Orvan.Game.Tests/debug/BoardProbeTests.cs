@@ -206,6 +206,22 @@ public sealed class BoardProbeTests : IDisposable
     }
 
     [Fact]
+    public void AskingWhetherTheBoardRestsAllocatesNothing()
+    {
+        m_Fx.Parking.Init(3);
+        m_Fx.SpawnQueue(1, 1, 0);
+        LotCar(0, 4, new Vector3(-2, 0, -3));
+        m_Fx.Loop.StepSeconds(2.1f);
+        // The walk is found last, after every other question has been asked.
+        m_Fx.Queue[2].LocalMoveTo(m_Fx.Queue[2].transform.localPosition + new Vector3(0, 0, 5));
+        Assert.False(BoardProbe.IsSettled);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) _ = BoardProbe.IsSettled;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void AnEmptyLotIsNoBoardToRest()
     {
         Assert.False(BoardProbe.IsSettled);
