@@ -52,7 +52,7 @@ public sealed class ScriptRunner
     /// <summary>The line of the command running now (0 once finished).</summary>
     public int CurrentLine => m_Index < m_Commands.Count ? m_Commands[m_Index].Line : 0;
 
-    /// <summary>What the running tap is waiting for, or empty.</summary>
+    /// <summary>What the running tap or wait settled is waiting for, or empty.</summary>
     public string WaitingFor => m_WaitingSettle ? "the board to settle: " + BoardProbe.Unsettled()
         : m_WaitingUi is { } name ? UiTarget.Explain(name) : m_LastProblem;
 
