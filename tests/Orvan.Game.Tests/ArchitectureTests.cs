@@ -51,7 +51,8 @@ public sealed class ArchitectureTests
         {
             var model = compilation.GetSemanticModel(tree);
             // Unbound code would hide what it uses: the toolkit must compile from the game's sources alone.
-            Assert.Empty(model.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).Select(d => d.ToString()));
+            var errors = model.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).Select(d => d.ToString()).ToList();
+            if (errors.Count > 0) Assert.Fail("The toolkit does not bind:\n" + string.Join("\n", errors));
             foreach (var name in tree.GetRoot().DescendantNodes().OfType<SimpleNameSyntax>())
             {
                 var symbol = model.GetSymbolInfo(name).Symbol ?? model.GetTypeInfo(name).Type;
@@ -61,7 +62,7 @@ public sealed class ArchitectureTests
                 uses.Add($"{Path.GetRelativePath(game, tree.FilePath)}:{line} uses {symbol!.ToDisplayString()} from {home}");
             }
         }
-        Assert.Empty(uses);
+        if (uses.Count > 0) Assert.Fail("The toolkit uses the rest of the game:\n" + string.Join("\n", uses));
     }
 
     /// <summary>Where in the game, outside the toolkit, the symbol (or the type holding it) is declared; null when it is not.</summary>
