@@ -10,11 +10,9 @@ public class Person : _BaseBehaviour
     /// <summary>The passenger boards only a car of this colour.</summary>
     public int idColor;
 
-#pragma warning disable IDE1006 // documented name, kept as it stands
+#pragma warning disable IDE1006 // documented names, kept as they stand
     private MeshRenderer? meshRenderer;
-#pragma warning restore IDE1006
 
-#pragma warning disable IDE1006 // documented name, kept as it stands
     private PersonAnimator? anim;
 #pragma warning restore IDE1006
 
