@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Orvan.Content;
 using Orvan.Engine;
 
 namespace Orvan.Bench;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Orvan.Content;
 using Orvan.Engine;
 using Orvan.Testing;
 
@@ -30,7 +29,9 @@ public class BoardPlaythroughBench
         LevelFolder.Override = Path.Combine(m_Dir, "levels");
         m_Loop = BenchGame.Start(m_Dir);
         FramesPerPlay = Play();
+#pragma warning disable RS0030 // the benchmark program is its own host: a note in its report
         Console.WriteLine($"// playthrough: {FramesPerPlay} frames, won: {Pool.Get<PlayerSecret>().level > 2}");
+#pragma warning restore RS0030
     }
 
     [GlobalCleanup]

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Running;
-using Orvan.Bench;
 using Orvan.Testing;
 
 // dotnet run -c Release --project bench/Orvan.Bench -- --filter '*'

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Orvan.Desktop;
 using Raylib_cs;
@@ -129,7 +128,9 @@ public static unsafe class ReferenceLoop
             }
             Raylib.EndDrawing();
         }
+#pragma warning disable RS0030 // this program is its own host: the measure line is its output
         Console.Out.WriteLine("measure: " + stats.Summarise());
+#pragma warning restore RS0030
 
         Raylib.UnloadMesh(box);
         Raylib.MemFree(material.Maps);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Orvan;
 
 namespace Orvan.Desktop;
 

@@ -43,8 +43,10 @@ public sealed class HeadlessHost(CommandLine options, Automation automation)
         int code = automation.Finish(loop, frame);
         loop.Quit();
 
+#pragma warning disable RS0030 // the host writes the --measure lines to standard output
         if (stats is not null) Console.Out.WriteLine("measure: " + stats.Summarise());
         if (stats is not null && startup.MeasureLine is { } started) Console.Out.WriteLine(started);
+#pragma warning restore RS0030
         return code;
     }
 }

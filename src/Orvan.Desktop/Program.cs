@@ -23,7 +23,9 @@ public static class Program
         }
         if (options.ShowHelp)
         {
+#pragma warning disable RS0030 // the host writes the usage to standard output
             Console.Out.WriteLine(CommandLine.Usage);
+#pragma warning restore RS0030
             return 0;
         }
 
@@ -32,7 +34,9 @@ public static class Program
             Console.Error.WriteLine($"Orvan: --levels: the folder {levels} does not exist.");
             return 1;
         }
+#pragma warning disable RS0030 // script replies go to the host's standard output
         if (!Automation.TryCreate(options, Console.Out, out var automation, out var scriptErrors))
+#pragma warning restore RS0030
         {
             foreach (var line in scriptErrors) Console.Error.WriteLine($"Orvan: {line}");
             return 1;

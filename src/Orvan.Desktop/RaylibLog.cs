@@ -13,7 +13,9 @@ public static unsafe class RaylibLog
 {
     private const int BufferSize = 1024;
 
+#pragma warning disable IDE1006 // t_ marks a value kept per thread
     [ThreadStatic] private static int t_QuietDepth;
+#pragma warning restore IDE1006
 
     public static void Install() => Raylib.SetTraceLogCallback(&OnMessage);
 

@@ -63,6 +63,7 @@ public sealed class ScriptRunner
     public bool PendingMeasureRestart { get; set; }
 
     /// <summary>Runs the script up to the next command that needs the game to step.</summary>
+    /// <param name="loop">The loop the script drives.</param>
     /// <param name="canScreenshot">The host draws, so a screenshot can be taken.</param>
     public void BeforeStep(EngineLoop loop, bool canScreenshot)
     {

@@ -17,7 +17,7 @@ public sealed class StartupClock
         try
         {
             using var self = Process.GetCurrentProcess();
-            return Math.Max(0, (DateTime.Now - self.StartTime).TotalSeconds);
+            return Math.Max(0, (WallClock.Now - self.StartTime).TotalSeconds);
         }
         catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
         {

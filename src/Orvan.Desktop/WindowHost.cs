@@ -70,7 +70,7 @@ public sealed class WindowHost(CommandLine options, Automation automation)
         bool shotFailed = false;
         long previous = Stopwatch.GetTimestamp();
         int frame = 0;
-        bool closed = false;
+        bool closed;
 
         while (true)
         {
@@ -155,8 +155,10 @@ public sealed class WindowHost(CommandLine options, Automation automation)
 
         int code = automation.Finish(loop, frame, closed);
         loop.Quit();
+#pragma warning disable RS0030 // the host writes the --measure lines to standard output
         if (stats is not null) Console.Out.WriteLine("measure: " + stats.Summarise());
         if (stats is not null && startup.MeasureLine is { } started) Console.Out.WriteLine(started);
+#pragma warning restore RS0030
         return shotFailed ? 1 : code;
     }
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using _OrvanModules;
 using Orvan.Engine;
-using Orvan.Testing;
 using Xunit;
 
 namespace Orvan.Desktop.Tests;

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Orvan.Testing;
 using Xunit;
 
 namespace Orvan.Desktop.Tests;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Orvan.Testing;
 using Xunit;
 
 namespace Orvan.Desktop.Tests;

@@ -16,7 +16,9 @@ public static class Log
     private static string? s_FilePath;
 
     // A listener that logs would otherwise call itself forever.
+#pragma warning disable IDE1006 // t_ marks a value kept per thread
     [ThreadStatic] private static bool t_Raising;
+#pragma warning restore IDE1006
 
     /// <summary>Messages below this level are dropped. Default: Info.</summary>
     public static LogLevel Filter
@@ -208,7 +210,7 @@ public static class Log
 
     private static string FormatLine(LogLevel level, string message)
     {
-        string stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        string stamp = WallClock.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
         return $"{stamp} [{Letter(level)}] {message}";
     }
 

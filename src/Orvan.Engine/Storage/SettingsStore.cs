@@ -283,7 +283,7 @@ public sealed class SettingsStore
 
     private static bool TrySetAside(string path, out string result)
     {
-        string stem = $"{path}.corrupt-{DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture)}";
+        string stem = $"{path}.corrupt-{WallClock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture)}";
         string target = stem;
         for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
             target = $"{stem}-{n}";

@@ -11,7 +11,9 @@ public sealed class SpriteCanvas
 {
     // One buffer a thread for every picture it paints in turn: a fresh one each time is large-object
     // garbage. Held weakly, so it goes at the next full collection once painting is over.
+#pragma warning disable IDE1006 // t_ marks a value kept per thread
     [ThreadStatic] private static WeakReference<float[]>? t_Scratch;
+#pragma warning restore IDE1006
 
     private readonly float[] m_Premultiplied;
 
@@ -69,7 +71,7 @@ public sealed class SpriteCanvas
     {
         int length = width * height * 4;
         if (rgba.Length != length) throw new ArgumentException($"A {width}x{height} picture needs {length} bytes, not {rgba.Length}.", nameof(rgba));
-        float[]? buffer = null;
+        float[]? buffer;
         if (t_Scratch is null || !t_Scratch.TryGetTarget(out buffer) || buffer.Length < length)
         {
             buffer = new float[length];

@@ -32,7 +32,9 @@ public class BusStation : _BaseBehaviour, IGroup
     public int totalHorizontal;
     public int totalVertical;
 
+#pragma warning disable IDE1006 // documented name, kept as it stands
     private float checkTime = 2f;
+#pragma warning restore IDE1006
 
     /// <summary>Distance between neighbours in the queue.</summary>
     public float offset = 0.3f;

@@ -11,11 +11,13 @@ public class Conveyor : Behaviour
     /// <summary>Texture units per second along the texture's second axis.</summary>
     public float conveyorSpeed;
 
-#pragma warning disable CS0169, CS0414 // kept with the band's data; nothing reads them
+#pragma warning disable CS0169, CS0414, IDE0044, IDE0051, IDE0052 // kept with the band's data; nothing reads them
+#pragma warning disable IDE1006 // documented names, kept as they stand
     private Vector3 direction;
     private List<SceneObject> onBelt = [];
-#pragma warning restore CS0169, CS0414
+#pragma warning restore CS0169, CS0414, IDE0044, IDE0051, IDE0052
     private Material? material;
+#pragma warning restore IDE1006
     public bool isPlaying;
 
     public Material? Material => material;

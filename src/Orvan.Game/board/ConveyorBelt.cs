@@ -25,12 +25,14 @@ public class ConveyorBelt : _BaseBehaviour
     public Transform? conveyorParent;
 
     public Conveyor? conveyorAnim;
-#pragma warning disable CS0169 // kept with the belt's data; nothing plays it
+#pragma warning disable IDE1006 // documented names, kept as they stand
+#pragma warning disable CS0169, IDE0044, IDE0051 // kept with the belt's data; nothing plays it
     private Sequence? m_sequence;
-#pragma warning restore CS0169
+#pragma warning restore CS0169, IDE0044, IDE0051
     public bool isCanMoving;
     private float moveSpeed;
     private float timeSpawn = SPAWN_INTERVAL;
+#pragma warning restore IDE1006
 
     public float MoveSpeed => moveSpeed;
 

@@ -1,5 +1,3 @@
-using Orvan.Engine;
-
 namespace Orvan;
 
 /// <summary>The row of parking spaces beside the road and the VIP space.</summary>

@@ -11,7 +11,9 @@ public class ParkingSlot : _BaseBehaviour, IPressHandler
     /// <summary>The open marking, shown while the space is open.</summary>
     public SceneObject? openObj;
 
+#pragma warning disable IDE1006 // documented name, kept as it stands
     private bool isLock;
+#pragma warning restore IDE1006
 
     /// <summary>Taken at the moment of the tap, long before the car arrives.</summary>
     public Car? currentCar;

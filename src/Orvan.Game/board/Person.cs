@@ -10,9 +10,11 @@ public class Person : _BaseBehaviour
     /// <summary>The passenger boards only a car of this colour.</summary>
     public int idColor;
 
+#pragma warning disable IDE1006 // documented names, kept as they stand
     private MeshRenderer? meshRenderer;
 
     private PersonAnimator? anim;
+#pragma warning restore IDE1006
 
     /// <summary>Walking speed in units per second.</summary>
     public float moveSpeed = 8f;
@@ -27,7 +29,9 @@ public class Person : _BaseBehaviour
 
     public PersonOutline? outLine;
 
+#pragma warning disable IDE1006 // documented name, kept as it stands
     private PersonState state = PersonState.Idle;
+#pragma warning restore IDE1006
 
     private string? m_MoveId;
     private string? m_RotateId;

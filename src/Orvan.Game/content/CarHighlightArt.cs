@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orvan.Engine;
 
 namespace Orvan.Content;

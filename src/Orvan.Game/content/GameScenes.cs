@@ -1,4 +1,3 @@
-using System.Numerics;
 using _OrvanModules;
 using Orvan.Engine;
 using Orvan.Engine.UI;

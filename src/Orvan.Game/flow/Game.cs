@@ -1,3 +1,5 @@
+using Orvan.Engine;
+
 namespace Orvan;
 
 /// <summary>What the flow, the board and the screens share during a run; never saved.</summary>
@@ -23,9 +25,9 @@ public sealed class Game : IData
     /// <summary>The current level has ended; boosters, locked-space taps and boarding are refused meanwhile.</summary>
     public bool isGameOver;
 
-    public void SetTimeStartLevel() => timeStartLevel = DateTime.Now;
+    public void SetTimeStartLevel() => timeStartLevel = WallClock.Now;
 
-    public void SetTimeEndLevel() => timeEndLevel = DateTime.Now;
+    public void SetTimeEndLevel() => timeEndLevel = WallClock.Now;
 
     /// <summary>Whole seconds the level took, truncated towards zero.</summary>
     public int TimeFinishLevel => (int)(timeEndLevel - timeStartLevel).TotalSeconds;

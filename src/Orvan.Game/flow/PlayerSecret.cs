@@ -1,3 +1,5 @@
+using Orvan.Engine;
+
 namespace Orvan;
 
 /// <summary>
@@ -73,11 +75,11 @@ public sealed class PlayerSecret : IData
     public void SaveLastPlayTime()
     {
         lastTickPlayTime = Math.Max(lastTickPlayTime, startTickPlayTime);
-        startTickPlayTime = Math.Max(lastTickPlayTime, DateTime.Now.Ticks);
+        startTickPlayTime = Math.Max(lastTickPlayTime, WallClock.Now.Ticks);
     }
 
     public DateTime GetLastPlayDateTime() =>
-        lastTickPlayTime == 0 ? DateTime.Now : new DateTime(Math.Clamp(lastTickPlayTime, 0, DateTime.MaxValue.Ticks), DateTimeKind.Local);
+        lastTickPlayTime == 0 ? WallClock.Now : new DateTime(Math.Clamp(lastTickPlayTime, 0, DateTime.MaxValue.Ticks), DateTimeKind.Local);
 
     /// <summary>Click feedback: the click sound while sound is on, then the haptic while vibration is on.</summary>
     public void Vibrate(HapticTypes hapticType)

@@ -1,5 +1,3 @@
-using Orvan.Engine;
-
 namespace Orvan;
 
 /// <summary>Switches the screens that belong to the level events: in-level, win, and the lose screen after the out-of-space banner.</summary>

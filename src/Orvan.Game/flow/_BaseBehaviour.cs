@@ -3,7 +3,9 @@ using Orvan.Engine;
 namespace Orvan;
 
 /// <summary>The component base of nearly every component: one-word access to the single instances.</summary>
+#pragma warning disable IDE1006 // documented name, kept as it stands
 public class _BaseBehaviour : BaseBehaviour
+#pragma warning restore IDE1006
 {
     public static ServicesController? Services => Controllers.Get<ServicesController>();
 

@@ -19,8 +19,10 @@ public sealed class ServicesController : _BaseBehaviour, IController, IEventList
     /// <summary>Real time since start-up of the last interstitial; -1 when none was shown.</summary>
     public float lastFullAdsTime = -1f;
 
+#pragma warning disable IDE1006 // documented names, kept as they stand
     private bool isInit;
     private bool isInitAwake;
+#pragma warning restore IDE1006
 
     private IDataService? m_DataNormal;
     private IDataService? m_DataSecure;

@@ -8,8 +8,10 @@ namespace Orvan.StringFormatter;
 /// </summary>
 public sealed class FormattedStringBuilder
 {
+#pragma warning disable IDE1006 // documented names, kept as they stand
     private readonly StringBuilder _openingTagsBuilder = new();
     private readonly Stack<string> _closingTagsStack = new();
+#pragma warning restore IDE1006
 
     public FormattedStringBuilder() : this(string.Empty) { }
 

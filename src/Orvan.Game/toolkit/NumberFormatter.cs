@@ -151,7 +151,9 @@ public static class NumberFormatter
     /// The units, largest first and none above MaxSuffix, that a span shows: those with a
     /// non-zero component, and MaxSuffix itself when the span holds at least one whole of it.
     /// </summary>
+#pragma warning disable IDE1006 // documented parameter names, kept as they stand
     internal static List<TimeSuffix> GetNeededSuffixesOrdered(TimeSpan timeSpan, int MaxSuffixCount, TimeSuffix MaxSuffix)
+#pragma warning restore IDE1006
     {
         var list = new List<TimeSuffix>(4);
         for (var unit = TimeSuffix.d; unit <= TimeSuffix.s; unit++)

@@ -13,7 +13,7 @@ public static class RandomHelper
     public static float Range(float min, float max) => RandomSource.Range(min, max);
 
     /// <summary>The first integer in [min, max) of a generator seeded with seed: the same seed always gives the same number.</summary>
-    public static int RangeWithSeed(int seed, int min, int max) => max <= min ? min : new Random(seed).Next(min, max);
+    public static int RangeWithSeed(int seed, int min, int max) => max <= min ? min : RandomSource.NewGenerator(seed).Next(min, max);
 
     public static Vector3 RandomPointInBounds(Bounds bounds)
     {

@@ -14,7 +14,7 @@ public sealed class RandomPro
 
     public RandomPro() : this(RandomSource.NextSeed()) { }
 
-    public RandomPro(int seed) => m_RNG = new Random(seed);
+    public RandomPro(int seed) => m_RNG = RandomSource.NewGenerator(seed);
 
     public bool BinaryChoice() => m_RNG.Next(0, 2) == 1;
 

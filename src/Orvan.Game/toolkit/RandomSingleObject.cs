@@ -9,6 +9,7 @@ namespace Orvan;
 /// is kept per list object, by identity: equal lists are served apart, and a list changed after its
 /// first use keeps being served from the copy taken then. Main thread only.
 /// </summary>
+#pragma warning disable IDE1006 // L, the caller's list, is the documented parameter name of every operation
 public static class RandomSingleObject<T>
 {
     /// <summary>Per copy list: the status records (balanced picking) or the elements still in the bag.</summary>
@@ -259,3 +260,4 @@ public static class RandomSingleObject<T>
         return false;
     }
 }
+#pragma warning restore IDE1006

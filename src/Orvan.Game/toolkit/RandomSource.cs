@@ -9,7 +9,9 @@ public static class RandomSource
 {
     private const long UnitSteps = 1L << 24;
 
+#pragma warning disable RS0030 // the one place that makes generators
     private static Random s_Random = new();
+#pragma warning restore RS0030
 
     /// <summary>Counts reseeds, so generators derived from this one know to start over.</summary>
     public static int SeedVersion { get; private set; }
@@ -20,7 +22,7 @@ public static class RandomSource
     /// <summary>Restarts the sequence; later draws, and generators derived later, repeat for the same seed.</summary>
     public static void Seed(int seed)
     {
-        s_Random = new Random(seed);
+        s_Random = NewGenerator(seed);
         CurrentSeed = seed;
         SeedVersion++;
     }
@@ -36,4 +38,9 @@ public static class RandomSource
 
     /// <summary>A seed for a generator of its own (one per object that keeps its own stream).</summary>
     public static int NextSeed() => s_Random.Next();
+
+    /// <summary>A generator of its own for seed: the same seed always gives the same stream.</summary>
+#pragma warning disable RS0030 // the one place that makes generators
+    public static Random NewGenerator(int seed) => new(seed);
+#pragma warning restore RS0030
 }

@@ -16,7 +16,7 @@ public static class RandomUtils
         {
             if (s_Rng is null || s_RngSeedVersion != RandomSource.SeedVersion)
             {
-                s_Rng = new Random(RandomSource.NextSeed());
+                s_Rng = RandomSource.NewGenerator(RandomSource.NextSeed());
                 s_RngSeedVersion = RandomSource.SeedVersion;
             }
             return s_Rng;
@@ -42,7 +42,7 @@ public static class RandomUtils
     /// <summary>Reseeds <see cref="rng"/> with seed, then samples with it, so the shuffles after it repeat too.</summary>
     public static T SampleWithSeed<T>(IReadOnlyList<T> list, int seed)
     {
-        s_Rng = new Random(seed);
+        s_Rng = RandomSource.NewGenerator(seed);
         s_RngSeedVersion = RandomSource.SeedVersion;
         return list[s_Rng.Next(0, list.Count)];
     }

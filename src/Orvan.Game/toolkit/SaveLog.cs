@@ -45,5 +45,5 @@ public static class SaveLog
 
     /// <summary>The engine's log carries no stack trace, so the record's is empty.</summary>
     private static void OnMessageLogged(LogLevel level, string message) =>
-        AddLog(new Logs(message, string.Empty, level, DateTime.Now.ToString(CultureInfo.CurrentCulture)));
+        AddLog(new Logs(message, string.Empty, level, WallClock.Now.ToString(CultureInfo.CurrentCulture)));
 }

@@ -33,6 +33,7 @@ public sealed partial class TweenControl
     public void MoveRect2(RectTransform rect, Vector3 targetPoi, float time, Action? onComplete = null, EaseType easeType = EaseType.Linear, float delay = 0) =>
         Tweener(rect, rect.TweenPosition(targetPoi, time), easeType.ToEase(), onComplete, delay);
 
+#pragma warning disable IDE1006 // documented parameter names (X, Y), kept as they stand
     /// <summary>World x only.</summary>
     public void MoveRectX(RectTransform rect, float X, float time = 1, Action? onComplete = null, EaseType easeType = EaseType.Linear, float delay = 0) =>
         Tweener(rect, rect.TweenPositionX(X, time), easeType.ToEase(), onComplete, delay);
@@ -48,12 +49,15 @@ public sealed partial class TweenControl
     /// <summary>Anchored y only.</summary>
     public void MoveRectY2(RectTransform rect, float Y, float time = 1, Action? onComplete = null, EaseType easeType = EaseType.Linear, float delay = 0) =>
         Tweener(rect, rect.TweenAnchorPosY(Y, time), easeType.ToEase(), onComplete, delay);
+#pragma warning restore IDE1006
 
     public void ChangeRectSize(RectTransform rect, Vector2 endValue, float time = 1, Action? onComplete = null, EaseType easeType = EaseType.Linear, float delay = 0) =>
         Tweener(rect, rect.TweenSizeDelta(endValue, time), easeType.ToEase(), onComplete, delay);
 
+#pragma warning disable IDE1006 // documented parameter name, kept as it stands
     public void Scale(SceneObject obj, Vector3 ScaleTo, float time = 1, Action? onComplete = null, EaseType easeType = EaseType.InBack, float delay = 0) =>
         Tweener(obj.transform, obj.transform.TweenScale(ScaleTo, time), easeType.ToEase(), onComplete, delay);
+#pragma warning restore IDE1006
 
     /// <summary>At once: scale 0 and the object switched on; then scale to (1, 1, 1).</summary>
     public void ScaleFromZero(SceneObject obj, float time = 1, Action? onComplete = null, EaseType easeType = EaseType.OutBack, float delay = 0) =>

@@ -17,12 +17,16 @@ namespace Orvan;
 /// </summary>
 public sealed partial class TweenControl : Behaviour
 {
+#pragma warning disable IDE1006 // documented name, kept as it stands
     private static TweenControl? _instance;
+#pragma warning restore IDE1006
 
     public const string NAME = "Tween Control";
 
+#pragma warning disable IDE1006 // documented names, kept as they stand
     private static Dictionary<Transform, List<TweenHandle>> tweenerDic = NewRegistry();
     private static Dictionary<Transform, List<TweenHandle>> tweenDic = NewRegistry();
+#pragma warning restore IDE1006
 
     // The loop this instance lives in: a new loop (a new run, or a test) gets a fresh instance.
     private EngineLoop? m_Loop;

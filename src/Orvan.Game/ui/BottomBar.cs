@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Orvan.Engine;
 using Orvan.Engine.Tweening;
 using Orvan.Engine.UI;
 

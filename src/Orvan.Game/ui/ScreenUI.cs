@@ -1,4 +1,3 @@
-using Orvan.Engine;
 using Orvan.Engine.UI;
 
 namespace Orvan;

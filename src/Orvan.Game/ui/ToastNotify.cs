@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvan.Engine;
 using Orvan.Engine.Tweening;
 using Orvan.Engine.UI;
 
@@ -17,7 +16,9 @@ public sealed class ToastNotify : BaseToast
     /// </summary>
     public const float RISE = 192f;
 
+#pragma warning disable IDE0051 // the toast caches its rectangle with its group and label, used or not
     private RectTransform? Rect => SingleGet<RectTransform>();
+#pragma warning restore IDE0051
     private CanvasGroup? Group => SingleGet<CanvasGroup>();
     private Text? Label => SingleGetChild<Text>(includeInactive: true);
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Orvan.Engine;
 using Xunit;
 
 namespace Orvan.Engine.Tests;

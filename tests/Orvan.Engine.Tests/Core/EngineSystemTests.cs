@@ -1,4 +1,3 @@
-using Orvan.Engine;
 using Xunit;
 
 namespace Orvan.Engine.Tests;

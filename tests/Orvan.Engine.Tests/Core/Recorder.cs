@@ -1,5 +1,3 @@
-using Orvan.Engine;
-
 namespace Orvan.Engine.Tests;
 
 /// <summary>Writes every callback it receives into a shared journal, tagged with its object's name.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvan.Engine;
 using Xunit;
 
 namespace Orvan.Engine.Tests;

@@ -45,8 +45,8 @@ public sealed class LazyPaintTests
             Texture2D.PaintAhead([batch]);
             Application.isBatchMode = false;
             Texture2D.PaintAhead(ahead);
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (!(ahead[0].isPainted && ahead[1].isPainted) && DateTime.UtcNow < deadline) Thread.Sleep(1);
+            var deadline = WallClock.UtcNow.AddSeconds(10);
+            while (!(ahead[0].isPainted && ahead[1].isPainted) && WallClock.UtcNow < deadline) Thread.Sleep(1);
 
             Assert.True(ahead[0].isPainted && ahead[1].isPainted);
             Assert.False(batch.isPainted);

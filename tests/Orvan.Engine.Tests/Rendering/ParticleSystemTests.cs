@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Orvan.Engine;
 using Xunit;
 
 namespace Orvan.Engine.Tests;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvan.Engine;
 using Orvan.Engine.UI;
-using Orvan.Testing;
 using Xunit;
 
 namespace Orvan.Tests.Board;

@@ -1,6 +1,5 @@
-using Xunit;
 using Orvan.Engine;
-using Orvan.Tests.Toolkit;
+using Xunit;
 
 namespace Orvan.Tests.Board;
 

@@ -1,5 +1,4 @@
 using System.Text;
-using Orvan.Engine;
 using Xunit;
 
 namespace Orvan.Tests.Board;

@@ -1,7 +1,6 @@
-using Xunit;
 using System.Numerics;
 using Orvan.Engine;
-using Orvan.Tests.Toolkit;
+using Xunit;
 
 namespace Orvan.Tests.Board;
 

@@ -1,4 +1,3 @@
-using Orvan.Testing;
 using Xunit;
 
 namespace Orvan.Tests.Board;

@@ -1,5 +1,4 @@
 using Orvan.Engine;
-using Orvan.Tests.Toolkit;
 using Xunit;
 
 namespace Orvan.Tests.Board;

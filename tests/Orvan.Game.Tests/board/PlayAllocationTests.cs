@@ -1,6 +1,3 @@
-using Orvan.Testing;
-using System.Numerics;
-using Orvan.Engine;
 using Xunit;
 using Xunit.Abstractions;
 

@@ -1,5 +1,3 @@
-using Orvan.Testing;
-using Orvan.Engine;
 using Xunit;
 
 namespace Orvan.Tests.Board;

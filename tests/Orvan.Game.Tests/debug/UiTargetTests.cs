@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orvan.Content;
-using Orvan.Engine;
 using Orvan.Engine.UI;
 using Xunit;
 

@@ -49,10 +49,10 @@ public sealed class DataControllerTests : IDisposable
     public void Saves_stamp_the_time_and_keep_the_previous_one()
     {
         var player = _BaseBehaviour.PlayerData;
-        long before = DateTime.Now.Ticks;
+        long before = WallClock.Now.Ticks;
         m_Fx.Data.SaveData();
         long first = player.startTickPlayTime;
-        Assert.InRange(first, before, DateTime.Now.Ticks);
+        Assert.InRange(first, before, WallClock.Now.Ticks);
         Assert.Equal(0, player.lastTickPlayTime);
 
         m_Fx.Data.SaveData();

@@ -1,11 +1,10 @@
-using Orvan;
 using Orvan.Engine;
 
 namespace Orvan.Tests;
 
 /// <summary>
 /// A "Service" scene with the dispatcher, the scene flow and probe controllers under it, and
-/// empty "Main" and "Game" play scenes. Probes named in <paramref name="probes"/> sit one level
+/// empty "Main" and "Game" play scenes. Probes named in <c>probes</c> sit one level
 /// below the dispatcher; a name with a slash sits below the probe before it.
 /// </summary>
 public sealed class DispatcherFixture : IDisposable
@@ -22,8 +21,8 @@ public sealed class DispatcherFixture : IDisposable
         Controllers.Clear();
         ProbeController.Journal.Clear();
         var scenes = Fx.Loop.Scenes;
-        scenes.Register(SceneName.MAIN, _ => new SceneObject("MainRoot"));
-        scenes.Register(SceneName.GAME, _ => new SceneObject("GameRoot"));
+        scenes.Register(SceneName.MAIN, scene => _ = new SceneObject("MainRoot"));
+        scenes.Register(SceneName.GAME, scene => _ = new SceneObject("GameRoot"));
         scenes.Register(SceneName.SERVICE, _ =>
         {
             var root = new SceneObject("EventController");

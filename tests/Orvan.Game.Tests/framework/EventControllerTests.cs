@@ -1,4 +1,3 @@
-using Orvan;
 using Orvan.Engine;
 using Xunit;
 

@@ -1,4 +1,3 @@
-using Orvan;
 using Xunit;
 
 namespace Orvan.Tests;

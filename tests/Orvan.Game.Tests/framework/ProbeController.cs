@@ -1,6 +1,3 @@
-using Orvan;
-using Orvan.Engine;
-
 namespace Orvan.Tests;
 
 /// <summary>A controller that notes every dispatcher call it gets in a shared journal.</summary>

@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using _OrvanModules;
 using Orvan.Engine;
-using Orvan.Testing;
 using Xunit;
 
 namespace Orvan.Tests.Services;

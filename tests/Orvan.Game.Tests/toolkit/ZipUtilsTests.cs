@@ -85,7 +85,7 @@ public sealed class ZipUtilsTests : IDisposable
     public void ReadFully_ReadsAcrossChunkBoundaries()
     {
         var bytes = new byte[ZipUtils.READ_CHUNK * 2 + 7];
-        new Random(1).NextBytes(bytes);
+        RandomSource.NewGenerator(1).NextBytes(bytes);
         Assert.Equal(bytes, ZipUtils.ReadFully(new MemoryStream(bytes)));
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvan.Engine;
 using Orvan.Engine.Animation;
 using Orvan.Engine.UI;
 using Orvan.Tests.Board;

@@ -1,4 +1,3 @@
-using Orvan.Engine;
 using Orvan.Engine.UI;
 using Orvan.Tests.Board;
 using Xunit;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvan.Content;
 using Orvan.Engine;
-using Orvan.Engine.UI;
 using Orvan.Tests.Flow;
 
 namespace Orvan.Tests.UI;
