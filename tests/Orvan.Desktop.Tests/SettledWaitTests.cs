@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Orvan.Engine;
-using Orvan.Testing;
 using Xunit;
 
 namespace Orvan.Desktop.Tests;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Orvan.Engine;
 using Orvan.Engine.Tweening;
 
 namespace Orvan;
