@@ -1,8 +1,8 @@
 using Xunit;
 using Orvan.Engine;
-using Orvan.Tests.Toolkit;
+using Orvan.Tests.toolkit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 public sealed class CarConfigTests
 {

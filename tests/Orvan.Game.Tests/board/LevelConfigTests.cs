@@ -1,9 +1,9 @@
 using Xunit;
 using System.Numerics;
 using Orvan.Engine;
-using Orvan.Tests.Toolkit;
+using Orvan.Tests.toolkit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 public sealed class LevelConfigTests : IDisposable
 {

@@ -1,8 +1,8 @@
 using Orvan.Engine;
-using Orvan.Tests.Toolkit;
+using Orvan.Tests.toolkit;
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>The row of spaces: which are open, which one a tap gets, when the row counts as full.</summary>
 public sealed class ParkingTests : IDisposable

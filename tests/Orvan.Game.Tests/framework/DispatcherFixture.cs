@@ -1,7 +1,7 @@
 using Orvan;
 using Orvan.Engine;
 
-namespace Orvan.Tests;
+namespace Orvan.Tests.framework;
 
 /// <summary>
 /// A "Service" scene with the dispatcher, the scene flow and probe controllers under it, and

@@ -2,7 +2,7 @@ using Orvan;
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Tests;
+namespace Orvan.Tests.framework;
 
 public sealed class EventControllerTests
 {

@@ -1,7 +1,7 @@
 using Orvan;
 using Xunit;
 
-namespace Orvan.Tests;
+namespace Orvan.Tests.framework;
 
 public sealed class FrameworkUtilityTests
 {

@@ -1,7 +1,7 @@
 using Orvan;
 using Orvan.Engine;
 
-namespace Orvan.Tests;
+namespace Orvan.Tests.framework;
 
 /// <summary>A controller that notes every dispatcher call it gets in a shared journal.</summary>
 public sealed class ProbeController : BaseBehaviour, IController, IEventListener, IEventAwake, IEventStart, IEventUpdate

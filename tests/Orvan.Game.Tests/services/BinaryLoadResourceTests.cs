@@ -4,7 +4,7 @@ using _OrvanModules;
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Tests.Services;
+namespace Orvan.Tests.services;
 
 /// <summary>Images read from the assets folder, and resource paths that must not leave it.</summary>
 public sealed class BinaryLoadResourceTests : IDisposable

@@ -4,7 +4,7 @@ using Orvan.Engine;
 using Orvan.Testing;
 using Xunit;
 
-namespace Orvan.Tests.Services;
+namespace Orvan.Tests.services;
 
 /// <summary>A player record that does not verify sends the store to its backup, and never becomes the backup.</summary>
 public sealed class SecureRecordRecoveryTests : IDisposable
