@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Orvan.Engine;
 using StbImageSharp;
 
@@ -13,16 +14,13 @@ internal static class PngDecoder
     {
         // The library reads other formats too; an asset named .png must be one.
         if (bytes.Length < 8 || !bytes.AsSpan(0, 8).SequenceEqual(Signature)) { problem = "not a PNG file"; return null; }
+        // The size is checked before decoding, so a huge declared size allocates nothing.
+        if (bytes.Length < 8 + 8 + 13 || !bytes.AsSpan(12, 4).SequenceEqual("IHDR"u8)) { problem = "no image header"; return null; }
+        int width = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16));
+        int height = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20));
+        if (width is <= 0 or > MAX_SIDE || height is <= 0 or > MAX_SIDE) { problem = $"size {width}x{height} is out of range"; return null; }
         try
         {
-            // The header is read first so that a huge declared size is refused before anything is allocated for it.
-            using (var header = new MemoryStream(bytes, writable: false))
-            {
-                var info = ImageInfo.FromStream(header);
-                if (info is null) { problem = "the data is damaged (no readable image header)"; return null; }
-                int w = info.Value.Width, h = info.Value.Height;
-                if (w is <= 0 or > MAX_SIDE || h is <= 0 or > MAX_SIDE) { problem = $"size {w}x{h} is out of range"; return null; }
-            }
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             var texture = new Texture2D(image.Width, image.Height, name);
             image.Data.AsSpan(0, texture.pixels.Length).CopyTo(texture.pixels);
@@ -30,10 +28,11 @@ internal static class PngDecoder
             problem = "";
             return texture;
         }
-        // The library reports a damaged or truncated file with a plain exception carrying its reason.
+        // The library throws a plain exception for a damaged or cut-short file, and its text is a
+        // stale reason left from an earlier call or unreadable, so it is not passed on.
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            problem = "the data is damaged (" + e.Message + ")";
+            problem = "the data is damaged or cut short";
             return null;
         }
     }
