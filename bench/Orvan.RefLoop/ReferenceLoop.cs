@@ -11,8 +11,8 @@ namespace Orvan.RefLoop;
 /// </summary>
 public static unsafe class ReferenceLoop
 {
-    // Frozen on purpose: the shader the game drew with when the yardstick was set (per-pixel
-    // lighting). If it followed the game's shader, a cheaper game shader would move both sides.
+    // Fixed on purpose: per-pixel lighting is the yardstick the frame ratio is measured against.
+    // If it followed the game's shader, a cheaper game shader would move both sides.
     private const string VertexSource =
         """
         #version 330

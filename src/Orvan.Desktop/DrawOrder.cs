@@ -7,7 +7,7 @@ namespace Orvan.Desktop;
 /// The order one camera draws its renderers in. Opaque ones go nearest first, by the far side of
 /// their bounding sphere, so the large ground planes, whose far side is far away, come last and
 /// most of their pixels fail the depth test instead of being shaded and then covered. Blended ones
-/// (see-through colour or texture) follow in the order they were given, as they were drawn before.
+/// (see-through colour or texture) follow unsorted, in the order they were given.
 /// Fills preallocated arrays: nothing is allocated per frame once they are large enough.
 /// </summary>
 public sealed class DrawOrder

@@ -5,7 +5,7 @@ namespace Orvan;
 
 /// <summary>
 /// A moving band that puts its hidden cars on one a second and takes back those reaching its far
-/// end. Level set-up creates no belts yet (levels with belts are not loaded); a belt placed by hand
+/// end. Level set-up creates no belts (levels with belts are not loaded); a belt placed by hand
 /// stays still until <see cref="Setup"/>.
 /// </summary>
 public class ConveyorBelt : _BaseBehaviour

@@ -118,7 +118,7 @@ public class LevelConfig : BaseConfig
                 continue;
             }
             var data = ParseLevel(text, names[i]);
-            // Nothing on the board builds belts yet, so their levels would be unplayable.
+            // Level set-up builds no belts, so a level with belts would be unplayable: it is left out.
             if (data is null || data.ConveyorBeltInfo.Count > 0) continue;
             into.Add(data);
         }

@@ -4,7 +4,7 @@ using Orvan.Engine;
 namespace Orvan.Content;
 
 /// <summary>
-/// A small scene that exercises the whole stack until the game's own scenes exist: shaded boxes
+/// A small scene that exercises the whole stack without the game (--demo): shaded boxes
 /// turning on a ground plane; a click on one (through a camera ray) changes its colour.
 /// </summary>
 public static class DemoScene

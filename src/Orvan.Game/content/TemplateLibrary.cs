@@ -3,7 +3,7 @@ using Orvan.Engine;
 
 namespace Orvan.Content;
 
-/// <summary>The object templates of the configuration. Garage, passenger and effects are simple stand-in shapes for now.</summary>
+/// <summary>The object templates of the configuration. Garage, passenger and effects are simple shapes.</summary>
 public static class TemplateLibrary
 {
     /// <summary>One audio source and nothing else: what the sound controller clones.</summary>

@@ -14,6 +14,6 @@ public sealed class TemplateConfig : BaseConfig
     public Template? fxClick;
     public Template? fxCarHit;
 
-    /// <summary>A passenger emoticon; nothing uses it yet.</summary>
+    /// <summary>A passenger emoticon; nothing in the game shows it.</summary>
     public Template? emojPerson;
 }

@@ -6,10 +6,9 @@ using Orvan.Engine;
 namespace Orvan;
 
 /// <summary>
-/// The services hub, first version: it owns the storage and JSON modules and flushes the stores
-/// on pause and quit. Analytics pushes only go to the log for now. The desktop build has no
-/// advert network: it runs as a build without adverts (interstitials never show, rewarded adverts
-/// pay at once); SDKs and the rest of the hub come with their own issues.
+/// The services hub: it owns the storage and JSON modules and flushes the stores on pause and
+/// quit. Analytics events are written to the log. The desktop build has no advert network: it runs
+/// as a build without adverts (interstitials never show, rewarded adverts pay at once).
 /// </summary>
 public sealed class ServicesController : _BaseBehaviour, IController, IEventListener, IEventAwake, IEventStart,
     IEventUpdate, IEventPauseApp, IEventQuitApp
@@ -98,7 +97,7 @@ public sealed class ServicesController : _BaseBehaviour, IController, IEventList
     public void PushEvent(string eventName, float value = 0f, Dictionary<string, object>? param = null) =>
         PushEvent(eventName, null, value, param);
 
-    /// <summary>Sends an analytics event; for now it is written to the log only.</summary>
+    /// <summary>Sends an analytics event: the desktop build has no analytics service, so it goes to the log.</summary>
     public void PushEvent(string eventName, string? position, float value, Dictionary<string, object>? param)
     {
         var text = new StringBuilder("Analytics event ").Append(eventName);

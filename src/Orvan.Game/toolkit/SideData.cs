@@ -1,6 +1,6 @@
 namespace Orvan;
 
-/// <summary>A side with an angle; kept for data that names one, nothing reads it yet.</summary>
+/// <summary>A side with an angle, for data that names one; nothing in the game reads it.</summary>
 public sealed class SideData
 {
     public Side side;

@@ -1,6 +1,6 @@
 namespace Orvan;
 
-/// <summary>The short break shown before an interstitial; nothing opens it yet.</summary>
+/// <summary>The short break shown before an interstitial; a build without adverts never opens it.</summary>
 public sealed class PopupAdBreak : BasePopup
 {
 }

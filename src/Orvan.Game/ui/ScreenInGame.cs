@@ -183,7 +183,7 @@ public class ScreenInGame : ScreenUI
         _ => ResourceType.VipSpace,
     };
 
-    // Ad pacing answers "END_LEVEL_ADS" with a new game once it is built; until then the restart starts the level itself.
+    // Nothing in this build answers "END_LEVEL_ADS" (it shows no adverts), so the restart starts the level itself.
     private void OnRestart()
     {
         btnRestart?.sceneObject.SetActive(false);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvan.Content;
 using Orvan.Engine;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>
 /// The spaces and the queue as the game scene lays them out: a road, the row of spaces with the

@@ -3,7 +3,7 @@ using Orvan.Engine;
 using Orvan.Engine.UI;
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>How the board camera frames a level: once, at set-up, with every car's way to the road in view.</summary>
 public sealed class BoardFramingTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>Playing a level from the keyboard: the highlight, the tap it makes, and the booster keys.</summary>
 public sealed class BoardKeysTests

@@ -2,7 +2,7 @@ using Orvan.Engine;
 using Orvan.Engine.UI;
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>The board's small view parts: the level capture round trip and the flip-book.</summary>
 public sealed class BoardViewTests

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>Who boards which car: the head run, the fullest matching car first, the VIP car out of turn.</summary>
 public sealed class BoardingTests : IDisposable

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>The three boosters pressed on the in-level screen of level 3, and what each does to the board.</summary>
 public sealed class BoosterTests

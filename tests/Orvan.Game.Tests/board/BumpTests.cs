@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 public sealed class BumpTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 public sealed class CarConfigTests
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Orvan.Content;
 using Orvan.Engine;
-using Orvan.Tests.Flow;
+using Orvan.Tests.flow;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>
 /// A bare lot in a fresh loop: the configuration with the real car and garage templates, the play

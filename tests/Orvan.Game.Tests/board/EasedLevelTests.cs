@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>A level rebuilt after losses merges its highest colours for every car of the level, garage cars too, so it can still be won.</summary>
 public sealed class EasedLevelTests

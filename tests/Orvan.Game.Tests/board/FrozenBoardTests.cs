@@ -1,7 +1,7 @@
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>
 /// A board with free spaces that can never change again is lost a second after its last change;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Orvan.Content;
 using Orvan.Engine;
-using Orvan.Tests.Flow;
-using Orvan.Tests.Services;
+using Orvan.Tests.flow;
+using Orvan.Tests.services;
 using R3;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>
 /// The whole game on its real scenes: boot, the main screen, then a level started the way Play

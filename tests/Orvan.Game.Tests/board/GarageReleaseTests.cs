@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>Level 5's garage on the real board: it releases one car per car sent out of the lot, and only onto a clear door.</summary>
 public sealed class GarageReleaseTests

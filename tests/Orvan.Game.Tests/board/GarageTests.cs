@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 public sealed class GarageTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Text;
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>Level records are checked as they load: missing entries are dropped with a message, and a file past the limits is left out by name.</summary>
 public sealed class LevelCheckTests

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>The end of a level through taps: the loss one second after the last landing, and what the win and lose screens lead to.</summary>
 public sealed class LevelEndTests

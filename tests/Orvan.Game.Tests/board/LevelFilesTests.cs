@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>The shipped level files as data: a fault here makes a level unwinnable or breaks the replay past the last one.</summary>
 public sealed class LevelFilesTests

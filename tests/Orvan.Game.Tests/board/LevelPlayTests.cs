@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>Every shipped level, the loop list included, played to a win through taps on the real scenes, with the tap order written down per level.</summary>
 public sealed class LevelPlayTests

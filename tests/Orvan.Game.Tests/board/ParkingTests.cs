@@ -1,7 +1,7 @@
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>The row of spaces: which are open, which one a tap gets, when the row counts as full.</summary>
 public sealed class ParkingTests : IDisposable

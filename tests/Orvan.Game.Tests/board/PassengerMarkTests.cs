@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>Passengers wear their colour's shape as the cars do, large enough to read from the queue on a phone-sized window.</summary>
 public sealed class PassengerMarkTests

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Orvan.Engine;
-using Orvan.Tests.Flow;
+using Orvan.Tests.flow;
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>
 /// The exit paths against fixed guide lines: the road through (0, 0, 10) along x, a lot spanning

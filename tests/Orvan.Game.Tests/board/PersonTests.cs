@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>A passenger's colour, animation triggers and motions.</summary>
 public sealed class PersonTests : IDisposable

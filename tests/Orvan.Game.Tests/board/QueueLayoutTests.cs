@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>Where the queue stands: the two legs of the L, facing, outlines and who is visible.</summary>
 public sealed class QueueLayoutTests : IDisposable

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>The Sort booster deals the colours out again so that a run stands at the head.</summary>
 public sealed class SortTests : IDisposable

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>On the real board: a parked car nobody will ever board, an empty lot and free spaces end in the loss, a second after the last car left.</summary>
 public sealed class StrandedCarTests : IDisposable

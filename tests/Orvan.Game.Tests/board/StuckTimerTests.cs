@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>The stuck test runs one second after the last arrival or landing, never before.</summary>
 public sealed class StuckTimerTests : IDisposable

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>The first level's four steps: one tappable car at a time, the hand over it and the step's text.</summary>
 public sealed class TutorialTests

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Orvan.Tests.Board;
+namespace Orvan.Tests.board;
 
 /// <summary>A level with nothing to play is never won: the player is told, goes back home, and keeps the level.</summary>
 public sealed class UnplayableLevelTests : IDisposable

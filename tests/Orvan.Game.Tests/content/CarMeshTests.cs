@@ -3,7 +3,7 @@ using Orvan.Engine;
 using Xunit;
 using Xunit.Abstractions;
 
-namespace Orvan.Tests;
+namespace Orvan.Tests.content;
 
 /// <summary>
 /// Forty cars are on screen at once and a software renderer pays per vertex, so the car meshes

@@ -4,7 +4,7 @@ using Orvan.Engine;
 using Orvan.Engine.UI;
 using Xunit;
 
-namespace Orvan.Tests;
+namespace Orvan.Tests.content;
 
 /// <summary>The demo scene's card, pressed through the real pointer path as a player would.</summary>
 public sealed class DemoPanelTests : IDisposable

@@ -2,7 +2,7 @@ using Orvan.Content;
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Tests.Content;
+namespace Orvan.Tests.content;
 
 /// <summary>The clips made in code: real sound, clean at the edges, and a music loop without a seam.</summary>
 public sealed class SoundLibraryTests

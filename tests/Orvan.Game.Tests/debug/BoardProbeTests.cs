@@ -1,10 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
 using Orvan.Engine;
-using Orvan.Tests.Board;
+using Orvan.Tests.board;
 using Xunit;
 
-namespace Orvan.Tests.Debug;
+namespace Orvan.Tests.debug;
 
 /// <summary>The board as automation reads it: the dump, where a tap on a car or a space lands, and whether the board is at rest.</summary>
 public sealed class BoardProbeTests : IDisposable

@@ -1,8 +1,8 @@
-using Orvan.Tests.Flow;
-using Orvan.Tests.Services;
+using Orvan.Tests.flow;
+using Orvan.Tests.services;
 using Xunit;
 
-namespace Orvan.Tests.Debug;
+namespace Orvan.Tests.debug;
 
 /// <summary>The automation hears every event once, in the order they are raised.</summary>
 public sealed class EventTapTests : IDisposable

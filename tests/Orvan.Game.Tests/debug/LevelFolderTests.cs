@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Orvan.Tests.Debug;
+namespace Orvan.Tests.debug;
 
 /// <summary>Level files come from the shipped folder or from the one given with --levels, by the same names.</summary>
 public sealed class LevelFolderTests : IDisposable

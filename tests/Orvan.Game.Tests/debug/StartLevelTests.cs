@@ -1,8 +1,8 @@
-using Orvan.Tests.Flow;
-using Orvan.Tests.Services;
+using Orvan.Tests.flow;
+using Orvan.Tests.services;
 using Xunit;
 
-namespace Orvan.Tests.Debug;
+namespace Orvan.Tests.debug;
 
 /// <summary>--level is written into the player record once the record has loaded, and only then.</summary>
 public sealed class StartLevelTests : IDisposable

@@ -3,7 +3,7 @@ using Orvan.Content;
 using Orvan.Engine.UI;
 using Xunit;
 
-namespace Orvan.Tests.Debug;
+namespace Orvan.Tests.debug;
 
 /// <summary>Finding a shown element by name, and pressing it where the returned point says.</summary>
 public sealed class UiTargetTests : IDisposable

@@ -1,7 +1,7 @@
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Tests.Flow;
+namespace Orvan.Tests.flow;
 
 /// <summary>The configuration files: the shipped one, and broken ones that must not stop the game.</summary>
 public sealed class ConfigLoaderTests : IDisposable

@@ -1,9 +1,9 @@
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Tests.Flow;
+namespace Orvan.Tests.flow;
 
-using Services;
+using services;
 
 /// <summary>Loading the player record and the rules for when it is written.</summary>
 public sealed class DataControllerTests : IDisposable

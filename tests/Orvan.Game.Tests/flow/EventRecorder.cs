@@ -1,4 +1,4 @@
-namespace Orvan.Tests.Flow;
+namespace Orvan.Tests.flow;
 
 /// <summary>A controller that writes down every event it hears.</summary>
 internal sealed class EventRecorder : _BaseBehaviour, IController, IEventListener

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Orvan.Tests.Flow;
+namespace Orvan.Tests.flow;
 
 public sealed class GameControllerTests
 {

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Orvan.Tests.Flow;
+namespace Orvan.Tests.flow;
 
 /// <summary>The run-time records' derived values.</summary>
 public sealed class GameStateTests : IDisposable

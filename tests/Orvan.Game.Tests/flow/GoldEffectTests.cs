@@ -1,7 +1,7 @@
-using Orvan.Tests.Board;
+using Orvan.Tests.board;
 using Xunit;
 
-namespace Orvan.Tests.Flow;
+namespace Orvan.Tests.flow;
 
 /// <summary>Gold events of the flow controller on the real scenes: the record, the counter and the confetti.</summary>
 public sealed class GoldEffectTests : IDisposable

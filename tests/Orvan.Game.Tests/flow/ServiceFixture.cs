@@ -1,8 +1,8 @@
 using Orvan.Engine;
 
-namespace Orvan.Tests.Flow;
+namespace Orvan.Tests.flow;
 
-using Services;
+using services;
 
 /// <summary>
 /// A "Service" tree as the game builds it: the dispatcher with the services hub, the data

@@ -2,7 +2,7 @@ using Orvan.Content;
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Tests.Flow;
+namespace Orvan.Tests.flow;
 
 /// <summary>The source pool and the sound and music switches.</summary>
 public sealed class SoundControllerTests : IDisposable

@@ -4,9 +4,9 @@ using Orvan.Engine.UI;
 using R3;
 using Xunit;
 
-namespace Orvan.Tests.Flow;
+namespace Orvan.Tests.flow;
 
-using Services;
+using services;
 
 /// <summary>The whole start-up, from the boot scene to "Main" and into "Game", on the real scenes.</summary>
 public sealed class StartupTests : IDisposable

@@ -1,8 +1,8 @@
 using Xunit;
 
-namespace Orvan.Tests.Flow;
+namespace Orvan.Tests.flow;
 
-using Services;
+using services;
 
 /// <summary>The scripted tutorial's waits, under a dispatcher of its own.</summary>
 public sealed class TutorialControllerTests : IDisposable

@@ -1,6 +1,6 @@
 using Orvan.Engine;
 
-namespace Orvan.Tests;
+namespace Orvan.Tests.framework;
 
 /// <summary>
 /// A "Service" scene with the dispatcher, the scene flow and probe controllers under it, and

@@ -1,7 +1,7 @@
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Tests;
+namespace Orvan.Tests.framework;
 
 public sealed class EventControllerTests
 {
@@ -139,13 +139,37 @@ public sealed class EventControllerTests
         EventController.ResetStatics();
     }
 
+    // Silently nothing: no tap, no stream, no log line, and no delayed raise kept for a dispatcher that comes later.
     [Fact]
     public void RaisingWithoutADispatcherDoesNothing()
     {
-        using var fx = new LoopFixture();
-        EventController.ResetStatics();
-        EventController.RaiseEvent("Test.NOBODY");
-        EventController.RaiseEventDelay(1f, "Test.NOBODY");
-        fx.Step(120);
+        const string NOBODY = "Test.NOBODY";
+        var heard = new List<string>();
+        void OnRaised(string e) { if (e == NOBODY) heard.Add("raised"); }
+        EventController.Raised += OnRaised;
+        try
+        {
+            using var log = new LogCapture();
+            using var sub = R3.ObservableSubscribeExtensions.Subscribe(EventRx<EventParam>.GetEvent(NOBODY), _ => heard.Add("stream"));
+            using (var fx = new LoopFixture())
+            {
+                EventController.ResetStatics();
+                Controllers.Clear();
+                EventController.RaiseEvent(NOBODY);
+                EventController.RaiseEventDelay(1f, NOBODY);
+                fx.Step(120);
+            }
+            Assert.Empty(heard);
+            Assert.DoesNotContain(log.Messages, m => m.Level >= LogLevel.Warning);
+
+            using var d = new DispatcherFixture("a");
+            d.Fx.StepSeconds(2f);
+            Assert.DoesNotContain(Journal, e => e.EndsWith(":" + NOBODY));
+            Assert.Empty(heard);
+        }
+        finally
+        {
+            EventController.Raised -= OnRaised;
+        }
     }
 }

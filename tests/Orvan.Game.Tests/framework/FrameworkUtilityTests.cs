@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Orvan.Tests;
+namespace Orvan.Tests.framework;
 
 public sealed class FrameworkUtilityTests
 {

@@ -1,4 +1,5 @@
-namespace Orvan.Tests;
+
+namespace Orvan.Tests.framework;
 
 /// <summary>A controller that notes every dispatcher call it gets in a shared journal.</summary>
 public sealed class ProbeController : BaseBehaviour, IController, IEventListener, IEventAwake, IEventStart, IEventUpdate

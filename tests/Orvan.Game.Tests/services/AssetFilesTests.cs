@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Orvan.Tests.Services;
+namespace Orvan.Tests.services;
 
 /// <summary>A configuration file planted in a folder above the program is never read.</summary>
 public sealed class AssetFilesTests

@@ -1,9 +1,10 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using _OrvanModules;
+using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Tests.Services;
+namespace Orvan.Tests.services;
 
 /// <summary>Images read from the assets folder, and resource paths that must not leave it.</summary>
 public sealed class BinaryLoadResourceTests : IDisposable
@@ -57,6 +58,104 @@ public sealed class BinaryLoadResourceTests : IDisposable
         using var log = new LogCapture();
 
         Assert.Null(new BinaryLoadResource().LoadTexture2D(path));
+    }
+
+    // Image editors export these too: Adam7 interlacing and 16 bits a channel (read as the high byte).
+    [Theory]
+    [InlineData(8, true)]
+    [InlineData(16, false)]
+    [InlineData(16, true)]
+    public void Interlaced_and_16_bit_pngs_decode_to_their_pixels(int depth, bool interlaced)
+    {
+        const int width = 5, height = 3;
+        var pixels = new byte[width * height * 4];
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = (byte)(i * 17 + 3);
+        File.WriteAllBytes(Path.Combine(m_Root, "img", "wide.png"), EncodeUnfiltered(width, height, pixels, depth, interlaced));
+
+        var texture = new BinaryLoadResource().LoadTexture2D("img/wide.png");
+
+        Assert.NotNull(texture);
+        Assert.Equal((width, height), (texture.width, texture.height));
+        Assert.Equal(pixels, texture.pixels);
+    }
+
+    // A damaged asset is reported by name and gives no texture; it never throws.
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("corrupt-data")]
+    [InlineData("huge")]
+    [InlineData("no-data")]
+    public void A_damaged_png_gives_no_texture_and_a_warning(string damage)
+    {
+        var png = EncodePng(2, [[1, 2, 3, 4, 5, 6, 7, 8], [9, 10, 11, 12, 13, 14, 15, 16]]);
+        png = damage switch
+        {
+            "truncated" => png[..(png.Length / 2)],
+            "corrupt-data" => Corrupt(png),
+            "huge" => WithSize(png, 100_000, 100_000),
+            _ => png[..33],
+        };
+        File.WriteAllBytes(Path.Combine(m_Root, "img", "bad.png"), png);
+        using var log = new LogCapture();
+
+        Assert.Null(new BinaryLoadResource().LoadTexture2D("img/bad.png"));
+        Assert.Contains(log.Messages, m => m.Level == LogLevel.Warning && m.Message.Contains("bad.png") && m.Message.Contains("not a usable image"));
+    }
+
+    // Overwrites the zlib stream after its two header bytes.
+    private static byte[] Corrupt(byte[] png)
+    {
+        var copy = (byte[])png.Clone();
+        int idat = 8 + 12 + 13 + 8;
+        for (int i = idat + 2; i < copy.Length - 12 - 4; i++) copy[i] = 0xFF;
+        return copy;
+    }
+
+    private static byte[] WithSize(byte[] png, int width, int height)
+    {
+        var copy = (byte[])png.Clone();
+        BinaryPrimitives.WriteInt32BigEndian(copy.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(copy.AsSpan(20), height);
+        return copy;
+    }
+
+    // RGBA rows with no filter, one sub-image a pass when interlaced; 16-bit samples repeat the byte.
+    private static byte[] EncodeUnfiltered(int width, int height, byte[] pixels, int depth, bool interlaced)
+    {
+        (int X, int Y, int DX, int DY)[] passes = interlaced
+            ? [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)]
+            : [(0, 0, 1, 1)];
+        var raw = new MemoryStream();
+        foreach (var (x0, y0, dx, dy) in passes)
+        {
+            if (x0 >= width || y0 >= height) continue;
+            for (int y = y0; y < height; y += dy)
+            {
+                raw.WriteByte(0);
+                for (int x = x0; x < width; x += dx)
+                    for (int c = 0; c < 4; c++)
+                    {
+                        byte value = pixels[(y * width + x) * 4 + c];
+                        raw.WriteByte(value);
+                        if (depth == 16) raw.WriteByte(value);
+                    }
+            }
+        }
+        var compressed = new MemoryStream();
+        using (var z = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw.ToArray());
+
+        var png = new MemoryStream();
+        png.Write([137, 80, 78, 71, 13, 10, 26, 10]);
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = (byte)depth;
+        header[9] = 6;
+        header[12] = (byte)(interlaced ? 1 : 0);
+        Chunk(png, "IHDR", header);
+        Chunk(png, "IDAT", compressed.ToArray());
+        Chunk(png, "IEND", []);
+        return png.ToArray();
     }
 
     // Rows filtered in turn with Sub, Up, Average and Paeth, the filters that look at neighbours.

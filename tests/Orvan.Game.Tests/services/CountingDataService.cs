@@ -1,6 +1,6 @@
 using _OrvanModules;
 
-namespace Orvan.Tests.Services;
+namespace Orvan.Tests.services;
 
 /// <summary>Passes everything to a real store and counts the object writes per key.</summary>
 internal sealed class CountingDataService(IDataService inner) : IDataService

@@ -2,7 +2,7 @@ using System.Text.Json;
 using _OrvanModules;
 using Xunit;
 
-namespace Orvan.Tests.Services;
+namespace Orvan.Tests.services;
 
 /// <summary>The stored JSON form, which saved player data depends on.</summary>
 public sealed class JsonLibModuleTests

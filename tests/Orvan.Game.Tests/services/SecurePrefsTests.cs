@@ -1,7 +1,7 @@
 using _OrvanModules;
 using Xunit;
 
-namespace Orvan.Tests.Services;
+namespace Orvan.Tests.services;
 
 /// <summary>The secure store's own rules: nothing in clear, tampering reads as missing, fixed on-device form.</summary>
 public sealed class SecurePrefsTests : IDisposable

@@ -3,7 +3,7 @@ using _OrvanModules;
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Tests.Services;
+namespace Orvan.Tests.services;
 
 /// <summary>A player record that does not verify sends the store to its backup, and never becomes the backup.</summary>
 public sealed class SecureRecordRecoveryTests : IDisposable

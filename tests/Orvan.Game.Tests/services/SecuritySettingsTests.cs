@@ -2,7 +2,7 @@ using _OrvanModules;
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Tests.Services;
+namespace Orvan.Tests.services;
 
 /// <summary>Where the secure store's secrets come from, and that they never reach the log.</summary>
 public sealed class SecuritySettingsTests : IDisposable

@@ -1,7 +1,7 @@
 using _OrvanModules;
 using Orvan.Engine;
 
-namespace Orvan.Tests.Services;
+namespace Orvan.Tests.services;
 
 /// <summary>A settings store of the test's own in a temporary folder, and fixed secrets for the secure store.</summary>
 internal sealed class StoreScope : IDisposable

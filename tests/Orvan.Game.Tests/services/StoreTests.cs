@@ -2,7 +2,7 @@ using _OrvanModules;
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Tests.Services;
+namespace Orvan.Tests.services;
 
 /// <summary>What both stores promise through the storage interface.</summary>
 public sealed class StoreTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace Orvan.Tests.Toolkit;
+namespace Orvan.Tests.toolkit;
 
 public sealed class MathHelperTests
 {

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Orvan.Tests.Toolkit;
+namespace Orvan.Tests.toolkit;
 
 public sealed class RandomTests
 {

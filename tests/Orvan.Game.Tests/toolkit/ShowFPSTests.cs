@@ -3,7 +3,7 @@ using Orvan.Engine;
 using Orvan.Engine.UI;
 using Xunit;
 
-namespace Orvan.Tests.Toolkit;
+namespace Orvan.Tests.toolkit;
 
 public sealed class ShowFPSTests : IDisposable
 {

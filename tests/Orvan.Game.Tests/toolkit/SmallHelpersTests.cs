@@ -4,7 +4,7 @@ using Orvan.Engine.UI;
 using Orvan.Linq;
 using Xunit;
 
-namespace Orvan.Tests.Toolkit;
+namespace Orvan.Tests.toolkit;
 
 public sealed class SmallHelpersTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Orvan.Tests.Toolkit;
+namespace Orvan.Tests.toolkit;
 
 /// <summary>Stands in for the network: records each request and answers as told, or never.</summary>
 internal sealed class StubHandler : HttpMessageHandler

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Tests.Toolkit;
+namespace Orvan.Tests.toolkit;
 
 public sealed class TemplateHelperTests : IDisposable
 {

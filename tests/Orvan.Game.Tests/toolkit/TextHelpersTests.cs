@@ -1,7 +1,7 @@
 using Orvan.StringFormatter;
 using Xunit;
 
-namespace Orvan.Tests.Toolkit;
+namespace Orvan.Tests.toolkit;
 
 public sealed class TextHelpersTests
 {

@@ -3,7 +3,7 @@ using System.Text;
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Tests.Toolkit;
+namespace Orvan.Tests.toolkit;
 
 public sealed class ZipUtilsTests : IDisposable
 {

@@ -1,7 +1,7 @@
-using Orvan.Tests.Board;
+using Orvan.Tests.board;
 using Xunit;
 
-namespace Orvan.Tests.UI;
+namespace Orvan.Tests.ui;
 
 /// <summary>The booster buttons of the in-level screen and the popup that sells a booster the player has none of.</summary>
 public sealed class BoosterPopupTests

@@ -1,8 +1,8 @@
 using Orvan.Content;
 using Orvan.Engine.UI;
-using Orvan.Tests.Flow;
+using Orvan.Tests.flow;
 
-namespace Orvan.Tests.UI;
+namespace Orvan.Tests.ui;
 
 /// <summary>A fresh engine loop with one overlay canvas and empty registries, for interface parts tried on their own.</summary>
 internal sealed class CanvasFixture : IDisposable

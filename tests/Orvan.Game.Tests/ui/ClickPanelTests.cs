@@ -2,10 +2,10 @@ using System.Numerics;
 using _Orvan;
 using Orvan.Engine;
 using Orvan.Engine.UI;
-using Orvan.Tests.Board;
+using Orvan.Tests.board;
 using Xunit;
 
-namespace Orvan.Tests.UI;
+namespace Orvan.Tests.ui;
 
 /// <summary>The touch effect behind the board, pressed through the real pointer path.</summary>
 public sealed class ClickPanelTests : IDisposable

@@ -1,10 +1,10 @@
 using Orvan.Engine.UI;
-using Orvan.Tests.Flow;
-using Orvan.Tests.Services;
+using Orvan.Tests.flow;
+using Orvan.Tests.services;
 using R3;
 using Xunit;
 
-namespace Orvan.Tests.UI;
+namespace Orvan.Tests.ui;
 
 public sealed class CommonButtonTests : IDisposable
 {

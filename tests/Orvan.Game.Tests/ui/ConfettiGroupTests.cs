@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvan.Engine;
 using Xunit;
 
-namespace Orvan.Tests.UI;
+namespace Orvan.Tests.ui;
 
 /// <summary>
 /// The confetti's bursts on a group of plain emitters: each emits for ten seconds once played,
@@ -16,7 +16,7 @@ public sealed class ConfettiGroupTests : IDisposable
 
     public ConfettiGroupTests()
     {
-        Flow.ServiceFixture.ResetRegistries();
+        flow.ServiceFixture.ResetRegistries();
         var root = new SceneObject("Confetti");
         m_Group = root.AddComponent<ConfettiGroup>();
         m_Group.areaX = new Vector2(0, 1);
@@ -41,7 +41,7 @@ public sealed class ConfettiGroupTests : IDisposable
     public void Dispose()
     {
         m_Loop.Dispose();
-        Flow.ServiceFixture.ResetRegistries();
+        flow.ServiceFixture.ResetRegistries();
     }
 
     private bool AnyEmitting => m_Bursts.Exists(b => b.isEmitting);

@@ -1,7 +1,7 @@
-using Orvan.Tests.Board;
+using Orvan.Tests.board;
 using Xunit;
 
-namespace Orvan.Tests.UI;
+namespace Orvan.Tests.ui;
 
 /// <summary>The in-level screen's developer buttons: off for players, ending the level when the debug tools show them.</summary>
 public sealed class DeveloperButtonTests

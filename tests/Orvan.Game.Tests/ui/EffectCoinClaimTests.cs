@@ -3,7 +3,7 @@ using Orvan.Content;
 using Orvan.Engine.UI;
 using Xunit;
 
-namespace Orvan.Tests.UI;
+namespace Orvan.Tests.ui;
 
 /// <summary>Coins flying into the gold counter, on the counter's own artwork.</summary>
 public sealed class EffectCoinClaimTests : IDisposable

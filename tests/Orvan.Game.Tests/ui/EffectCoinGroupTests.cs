@@ -1,10 +1,10 @@
 using System.Numerics;
 using Orvan.Engine;
-using Orvan.Tests.Flow;
-using Orvan.Tests.Services;
+using Orvan.Tests.flow;
+using Orvan.Tests.services;
 using Xunit;
 
-namespace Orvan.Tests.UI;
+namespace Orvan.Tests.ui;
 
 /// <summary>The world coin burst, under a dispatcher that hears the save it asks for.</summary>
 public sealed class EffectCoinGroupTests : IDisposable

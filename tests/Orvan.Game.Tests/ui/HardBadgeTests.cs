@@ -1,10 +1,10 @@
 using System.Numerics;
 using Orvan.Engine.Animation;
 using Orvan.Engine.UI;
-using Orvan.Tests.Board;
+using Orvan.Tests.board;
 using Xunit;
 
-namespace Orvan.Tests.UI;
+namespace Orvan.Tests.ui;
 
 /// <summary>The top bar's hard-level badge as the in-level screen drives it.</summary>
 public sealed class HardBadgeTests

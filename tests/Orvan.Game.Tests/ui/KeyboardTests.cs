@@ -1,8 +1,8 @@
 using Orvan.Engine;
-using Orvan.Tests.Board;
+using Orvan.Tests.board;
 using Xunit;
 
-namespace Orvan.Tests.UI;
+namespace Orvan.Tests.ui;
 
 /// <summary>Escape and Enter in the whole game: what each reaches on the screen the player looks at.</summary>
 public sealed class KeyboardTests

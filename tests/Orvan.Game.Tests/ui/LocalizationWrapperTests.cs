@@ -1,7 +1,7 @@
 using Orvan.Engine.UI;
 using Xunit;
 
-namespace Orvan.Tests.UI;
+namespace Orvan.Tests.ui;
 
 public sealed class LocalizationWrapperTests : IDisposable
 {

@@ -1,8 +1,8 @@
 using Orvan.Engine.UI;
-using Orvan.Tests.Board;
+using Orvan.Tests.board;
 using Xunit;
 
-namespace Orvan.Tests.UI;
+namespace Orvan.Tests.ui;
 
 /// <summary>The lose screen: its two variants, keeping on with one more space, and giving up.</summary>
 public sealed class LoseScreenTests

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Orvan.Content;
 using Orvan.Engine;
-using Orvan.Tests.Flow;
+using Orvan.Tests.flow;
 
-namespace Orvan.Tests.UI;
+namespace Orvan.Tests.ui;
 
 /// <summary>
 /// The main screen as the "Main" scene builds it, with a dispatcher but without the rest of the

@@ -2,7 +2,7 @@ using Orvan.Content;
 using Orvan.Engine.UI;
 using Xunit;
 
-namespace Orvan.Tests.UI;
+namespace Orvan.Tests.ui;
 
 /// <summary>The main screen's bottom bar: built from the tab list, the middle tab chosen, locks by level, and choosing a tab.</summary>
 public sealed class MainScreenTests

@@ -2,10 +2,10 @@ using System.Numerics;
 using Orvan.Engine;
 using Orvan.Engine.Tweening;
 using Orvan.Engine.UI;
-using Orvan.Tests.Flow;
+using Orvan.Tests.flow;
 using Xunit;
 
-namespace Orvan.Tests.UI;
+namespace Orvan.Tests.ui;
 
 /// <summary>Screens, popups and transitions of the interface framework, on a bare canvas.</summary>
 public sealed class ScreenFrameworkTests : IDisposable

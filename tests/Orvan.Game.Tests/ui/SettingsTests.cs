@@ -1,10 +1,10 @@
 using Orvan.Content;
 using Orvan.Engine;
 using Orvan.Engine.UI;
-using Orvan.Tests.Board;
+using Orvan.Tests.board;
 using Xunit;
 
-namespace Orvan.Tests.UI;
+namespace Orvan.Tests.ui;
 
 /// <summary>Play, the settings button and the settings popup in the whole game, on the main screen and during a level.</summary>
 public sealed class SettingsTests

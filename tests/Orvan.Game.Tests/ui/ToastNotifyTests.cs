@@ -3,7 +3,7 @@ using Orvan.Content;
 using Orvan.Engine.UI;
 using Xunit;
 
-namespace Orvan.Tests.UI;
+namespace Orvan.Tests.ui;
 
 /// <summary>The notify toast of the shared interface, on its own artwork.</summary>
 public sealed class ToastNotifyTests : IDisposable

@@ -1,7 +1,7 @@
-using Orvan.Tests.Board;
+using Orvan.Tests.board;
 using Xunit;
 
-namespace Orvan.Tests.UI;
+namespace Orvan.Tests.ui;
 
 /// <summary>The win screen: what Next and Bonus pay, where they lead, and the flag.</summary>
 public sealed class WinScreenTests
