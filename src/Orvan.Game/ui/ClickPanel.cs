@@ -7,8 +7,8 @@ namespace _Orvan;
 
 /// <summary>
 /// The touch surface behind the board: a press that no interface element takes shows a small
-/// effect lying flat where the finger went down. It listens to the presses the interface hands to
-/// the world, the same ones the cars hear, so it never takes a tap away from a car.
+/// effect lying flat where the finger went down. It hears the presses the pointer router hands to
+/// the world once the cars under the finger have had them, so it never takes a tap away from a car.
 /// </summary>
 public sealed class ClickPanel : _BaseBehaviour
 {
