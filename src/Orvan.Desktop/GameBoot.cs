@@ -10,7 +10,7 @@ public static class GameBoot
     public static void LoadFirstScene(EngineLoop loop, CommandLine options, Automation automation)
     {
         // A player record that does not verify sends the store to its backup rather than to a fresh start.
-        Prefs.Open(Application.persistentDataPath, SettingsStore.DefaultFileName, SecurityPrefs.RecordCheck(DataController.PLAYER_DATA_KEY));
+        Prefs.Open(Application.persistentDataPath, GameIdentity.SETTINGS_FILE, SecurityPrefs.RecordCheck(DataController.PLAYER_DATA_KEY));
         EngineFrameProvider.Install(loop);
         if (options.Seed is int seed)
         {

@@ -45,7 +45,7 @@ public static class Program
         string dataDir;
         try
         {
-            dataDir = DataFolder.Resolve(options.DataDir);
+            dataDir = DataFolder.Resolve(GameIdentity.DATA_FOLDER, options.DataDir);
         }
         catch (IOException e)
         {
@@ -53,13 +53,14 @@ public static class Program
             return 1;
         }
 
-        using var folderLock = DataFolderLock.TryAcquire(dataDir, out bool heldByOther, out string lockProblem);
+        using var folderLock = DataFolderLock.TryAcquire(dataDir, GameIdentity.LOCK_FILE, out bool heldByOther, out string lockProblem);
         if (folderLock is null)
         {
             Console.Error.WriteLine($"Orvan: {lockProblem}");
             if (heldByOther) return 1;
         }
 
+        Application.productName = GameIdentity.PRODUCT_NAME;
         Application.persistentDataPath = dataDir;
         Application.isBatchMode = options.Headless;
         Log.OpenFile(Path.Combine(dataDir, LogFileName));

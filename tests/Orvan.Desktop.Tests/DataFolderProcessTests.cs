@@ -53,6 +53,25 @@ public sealed class DataFolderProcessTests : IDisposable
         Assert.True(third.ExitCode == 0, third.StdErr);
     }
 
+    [Fact]
+    public void Without_a_data_dir_a_new_build_finds_the_progress_where_earlier_builds_kept_it()
+    {
+        // Only HOME is the player's: the folder under it is where every build so far has saved.
+        Directory.CreateDirectory(m_Dir);
+        var home = new Dictionary<string, string?> { ["HOME"] = m_Dir, ["XDG_DATA_HOME"] = null };
+        string folder = Path.Combine(m_Dir, ".local", "share", "orvan");
+
+        for (int launch = 1; launch <= 2; launch++)
+        {
+            var run = DesktopApp.Run(s_Timeout, home, "--headless", "--frames", "120");
+            Assert.True(run.ExitCode == 0, $"launch {launch}: {run.StdErr}");
+        }
+
+        string[] files = ["settings.json", "orvan.lock", "orvan.log"];
+        Assert.All(files, name => Assert.True(File.Exists(Path.Combine(folder, name)), $"no {name} in {folder}"));
+        Assert.Contains("\"session\":2", ReadPlayerRecord(folder));
+    }
+
     /// <summary>A headless run far longer than any test, once its loop is running (its first event line is out).</summary>
     private Process StartLongRun()
     {
@@ -71,9 +90,11 @@ public sealed class DataFolderProcessTests : IDisposable
         Assert.Equal(0, kill.ExitCode);
     }
 
-    private string ReadPlayerRecord()
+    private string ReadPlayerRecord() => ReadPlayerRecord(m_Dir);
+
+    private static string ReadPlayerRecord(string folder)
     {
-        Prefs.Use(SettingsStore.Open(m_Dir));
+        Prefs.Use(SettingsStore.Open(folder));
         SecurityPrefs.Configure(SecuritySettings.Load());
         return SecurityPrefs.GetString(DataController.PLAYER_DATA_KEY);
     }

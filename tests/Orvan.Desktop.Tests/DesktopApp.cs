@@ -10,9 +10,12 @@ public static class DesktopApp
     /// <summary>The game's entry assembly in its own build output (where its native libraries are laid out).</summary>
     public static string DllPath { get; } = Locate();
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
+
+    /// <summary>As <see cref="Run(TimeSpan, string[])"/>, with variables set (or, when null, removed) in the game's environment.</summary>
+    public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
-        using var process = Start(args);
+        using var process = Start(environment, args);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))
@@ -25,7 +28,9 @@ public static class DesktopApp
     }
 
     /// <summary>Starts the game with its standard output and error redirected; the caller reads them and waits.</summary>
-    public static Process Start(params string[] args)
+    public static Process Start(params string[] args) => Start(null, args);
+
+    private static Process Start(IReadOnlyDictionary<string, string?>? environment, string[] args)
     {
         var psi = new ProcessStartInfo(DotnetHost())
         {
@@ -36,6 +41,14 @@ public static class DesktopApp
         };
         psi.ArgumentList.Add(DllPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        if (environment is not null)
+        {
+            foreach (var (name, value) in environment)
+            {
+                if (value is null) psi.Environment.Remove(name);
+                else psi.Environment[name] = value;
+            }
+        }
         return Process.Start(psi) ?? throw new InvalidOperationException("Could not start the game.");
     }
 

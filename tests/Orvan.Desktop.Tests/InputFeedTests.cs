@@ -34,7 +34,7 @@ public sealed class InputFeedTests : IDisposable
             obj.AddComponent<Image>();
             obj.AddComponent<Button>().onClick.AddListener(() => clicks++);
         }
-        UISystem.Require().WorldPress += _ => worldPresses++;
+        PointerRouter.Require().WorldPress += _ => worldPresses++;
         m_Fx.Step();
 
         MouseButtonEvent[] tap = [new(true, s_ButtonAt), new(false, s_ButtonAt)];

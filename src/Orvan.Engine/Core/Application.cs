@@ -11,7 +11,8 @@ public static class Application
     /// <summary>The game's version, from the entry assembly's informational version.</summary>
     public static string version { get; set; } = ReadVersion();
 
-    public static string productName { get; set; } = "Orvan";
+    /// <summary>The game's name, as players see it (support mail); the game sets it at start.</summary>
+    public static string productName { get; set; } = "Game";
 
     /// <summary>Where saves and logs go; set by the host from --data-dir or the user's data folder.</summary>
     public static string persistentDataPath { get; set; } = "";

@@ -5,7 +5,7 @@ namespace Orvan.Engine;
 /// input and calls <see cref="Step"/> once per frame. Order of a frame:
 /// <list type="number">
 /// <item>clock, input, scene loads that are due, pending starts;</item>
-/// <item>pointer routing by the systems (interface first, else the world);</item>
+/// <item>pointer routing (<see cref="PointerRouter"/>: the interface first, else the world's colliders);</item>
 /// <item>fixed steps as owed (systems, then fixed updates, then fixed-update waits);</item>
 /// <item>updates; systems after update (tweens); coroutines; late updates;</item>
 /// <item>end-of-frame callbacks and waits; systems' end of frame;</item>
@@ -37,6 +37,8 @@ public sealed class EngineLoop : IDisposable
         Scenes = new SceneSystem(this);
         Rendering = new RenderRegistry();
         Audio = new AudioRegistry();
+        Pointer = new PointerRouter(this);
+        AddSystem(Pointer);
     }
 
     /// <summary>The loop the static facades (Time, Input, SceneManager…) speak to.</summary>
@@ -52,6 +54,7 @@ public sealed class EngineLoop : IDisposable
     public CoroutineScheduler Coroutines { get; }
     public RenderRegistry Rendering { get; }
     public AudioRegistry Audio { get; }
+    public PointerRouter Pointer { get; }
     internal BehaviourRegistry Behaviours { get; }
 
     /// <summary>Frames stepped so far (the current one included while stepping).</summary>

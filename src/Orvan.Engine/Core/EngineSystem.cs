@@ -8,7 +8,7 @@ public abstract class EngineSystem
 {
     public virtual int Order => 0;
 
-    /// <summary>After input is read, before any fixed step: route the pointer to the interface or the world.</summary>
+    /// <summary>After input is read, before any fixed step: where the <see cref="PointerRouter"/> sends the pointer to the interface or the world.</summary>
     public virtual void RoutePointer() { }
 
     /// <summary>Each fixed step, before the behaviours' fixed updates.</summary>

@@ -6,8 +6,8 @@ namespace Orvan.Engine;
 
 /// <summary>
 /// The loop's physics: the solver's world, the bodies of enabled colliders and rigid bodies,
-/// contact and trigger tracking, queries and presses. Added to the loop on first use; it lives as
-/// long as the loop, across scene loads, and forgets a destroyed object at once.
+/// contact and trigger tracking, and queries (a press on the world asks it for its ray). Added to
+/// the loop on first use; it lives as long as the loop, across scene loads, and forgets a destroyed object at once.
 /// Each fixed step: transforms are read (moves, scales), forces applied, the solver stepped,
 /// dynamic bodies written back to their transforms, then contact and trigger callbacks run.
 /// Game code speaks to it through <see cref="Physics"/>.
@@ -31,7 +31,6 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             BroadPhaseFilter = new SolidPairFilter(),
         };
         InitQueries();
-        HookPresses();
     }
 
     ~PhysicsWorld() => m_World.Dispose();
@@ -64,6 +63,9 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     public int BodyCount => m_Bodies.Count;
 
     public bool IsDisposed => m_World.IsDisposed;
+
+    /// <summary>True inside the solver's step, when bodies cannot be moved or queried.</summary>
+    internal bool IsStepping => m_Stepping;
 
     public override void FixedStep(float fixedDeltaTime)
     {

@@ -2,7 +2,7 @@ namespace Orvan.Engine;
 
 /// <summary>
 /// The enabled particle systems of the loop, for the host to draw in the world after the opaque
-/// meshes (systems drawn on a canvas by a <see cref="UI.UIParticles"/> are skipped there).
+/// meshes (systems drawn on a canvas, <see cref="ParticleSystem.canvasGraphic"/>, are skipped there).
 /// Added to the loop when the first system is enabled.
 /// </summary>
 public sealed class ParticleRegistry : EngineSystem

@@ -8,8 +8,8 @@ namespace Orvan.Engine;
 /// once or looping; each particle lives a picked lifetime, falls with <see cref="gravity"/>, and
 /// takes its size and colour from curves over its life. Particles sit in a fixed pool of
 /// <see cref="maxParticles"/>, made at the first emission, so a running system allocates nothing.
-/// The host draws it in the world after the opaque meshes, or a <see cref="UI.UIParticles"/> draws
-/// it on a canvas.
+/// The host draws it in the world after the opaque meshes, unless a graphic of the interface
+/// draws it on a canvas (<see cref="canvasGraphic"/>).
 /// </summary>
 public sealed partial class ParticleSystem : Behaviour, IRegistered
 {
@@ -149,8 +149,12 @@ public sealed partial class ParticleSystem : Behaviour, IRegistered
     /// <summary>Playing, or with particles still alive.</summary>
     public bool IsAlive() => m_Playing || m_Count > 0;
 
-    /// <summary>Drawn on a canvas by this graphic instead of in the world; set by the graphic itself.</summary>
-    public UI.UIParticles? canvasGraphic { get; internal set; }
+    /// <summary>
+    /// The graphic drawing this system on a canvas instead of in the world, set by the graphic
+    /// itself; null when the host draws it in the world. Only a component, so that drawing stays
+    /// below the interface and knows none of it.
+    /// </summary>
+    public Component? canvasGraphic { get; internal set; }
 
     /// <summary>From simulation space to world space.</summary>
     public Matrix4x4 simulationToWorld =>

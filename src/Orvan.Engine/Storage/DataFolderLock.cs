@@ -7,21 +7,21 @@ namespace Orvan.Engine;
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
-    public const string FileName = "orvan.lock";
-
     private readonly FileStream m_File;
 
     private DataFolderLock(FileStream file) => m_File = file;
 
     /// <summary>
-    /// Takes the lock on <paramref name="folder"/>. Null with the reason when another copy holds it
+    /// Takes the lock on <paramref name="folder"/> through the file <paramref name="fileName"/> in it
+    /// (the game names it). Null with the reason when another copy holds it
     /// (<paramref name="heldByOther"/> true) or the lock file cannot be made.
     /// </summary>
-    public static DataFolderLock? TryAcquire(string folder, out bool heldByOther, out string problem)
+    public static DataFolderLock? TryAcquire(string folder, string fileName, out bool heldByOther, out string problem)
     {
+        ArgumentException.ThrowIfNullOrWhiteSpace(fileName);
         heldByOther = false;
         problem = "";
-        string path = Path.Combine(folder, FileName);
+        string path = Path.Combine(folder, fileName);
         try
         {
             var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);

@@ -17,7 +17,7 @@ public static class Prefs
             var dir = Application.persistentDataPath;
             if (string.IsNullOrEmpty(dir))
             {
-                dir = Path.Combine(Path.GetTempPath(), "orvan-" + Environment.ProcessId);
+                dir = Path.Combine(Path.GetTempPath(), "settings-" + Environment.ProcessId);
                 Log.Warning($"No data folder was set; settings go to {dir} for this run.");
             }
             s_Store = SettingsStore.Open(dir);

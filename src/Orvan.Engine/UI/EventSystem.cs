@@ -7,7 +7,7 @@ namespace Orvan.Engine.UI;
 /// topmost graphic under the pointer that takes presses and tells the handlers on it or, failing
 /// that, on its nearest parent with one: enter and exit as the pointer moves, down on a press, up
 /// on the release, and click when the release falls on the object that took the press. A press
-/// over no interface element goes to the world (<see cref="UISystem.WorldPress"/>).
+/// over no interface element is not the interface's: the <see cref="PointerRouter"/> gives it to the world.
 /// Only one event system works at a time: the first enabled one. Others log a warning and wait.
 /// </summary>
 public sealed class EventSystem : Behaviour
@@ -17,7 +17,6 @@ public sealed class EventSystem : Behaviour
     private readonly List<SceneObject> m_Hovered = new(16);
     private readonly List<SceneObject> m_Entering = new(16);
     private SceneObject? m_Over;
-    private bool m_PressWentToWorld;
 
     /// <summary>The event system of the running loop, or null.</summary>
     public static EventSystem? current => UISystem.Current?.currentEventSystem;
@@ -43,31 +42,26 @@ public sealed class EventSystem : Behaviour
         UISystem.Current?.RemoveEventSystem(this);
     }
 
-    internal void Process(UISystem ui, InputState input)
+    /// <summary>This frame's pointer, with <paramref name="hit"/> the topmost graphic under it that takes presses.</summary>
+    internal void Process(InputState input, Graphic? hit)
     {
         var pos = input.mousePosition;
         m_Data.delta = pos - m_Data.position;
         m_Data.position = pos;
-        var hit = ui.Raycast(pos);
         m_Data.hovered = hit;
         UpdateHover(hit?.sceneObject);
-        if (input.GetMouseButtonDown(0)) Press(ui, input, hit, pos);
-        else if (input.GetMouseButtonUp(0)) Release(ui, hit, pos);
+        if (input.GetMouseButtonDown(0)) Press(input, hit, pos);
+        else if (input.GetMouseButtonUp(0)) Release(hit);
     }
 
-    private void Press(UISystem ui, InputState input, Graphic? hit, Vector2 pos)
+    private void Press(InputState input, Graphic? hit, Vector2 pos)
     {
         m_Data.pressPosition = pos;
         m_Data.pointerId = PrimaryPointerId(input, pos);
         m_Data.pressed = true;
         m_Data.pointerPress = null;
-        if (hit is null)
-        {
-            m_PressWentToWorld = true;
-            ui.RaiseWorldPress(pos);
-            return;
-        }
-        m_PressWentToWorld = false;
+        // Over no element the press is the world's, and its release none of ours.
+        if (hit is null) return;
         var start = hit.sceneObject;
         var target = FindHandler(start, PointerEvent.Down);
         if (target is not null) Execute(target, PointerEvent.Down);
@@ -75,15 +69,9 @@ public sealed class EventSystem : Behaviour
         m_Data.pointerPress = target ?? FindHandler(start, PointerEvent.Click);
     }
 
-    private void Release(UISystem ui, Graphic? hit, Vector2 pos)
+    private void Release(Graphic? hit)
     {
         m_Data.pressed = false;
-        if (m_PressWentToWorld)
-        {
-            m_PressWentToWorld = false;
-            ui.RaiseWorldRelease(pos);
-            return;
-        }
         var press = m_Data.pointerPress;
         if (press is null) return;
         if (!press.IsDestroyed)
@@ -122,7 +110,6 @@ public sealed class EventSystem : Behaviour
         var press = m_Data.pointerPress;
         m_Data.pointerPress = null;
         m_Data.pressed = false;
-        m_PressWentToWorld = false;
         if (press is not null && !press.IsDestroyed) Execute(press, PointerEvent.Up);
         UpdateHover(null);
     }

@@ -1,6 +1,6 @@
 namespace Orvan.Engine.UI;
 
-/// <summary>The icons <see cref="SpriteFactory.Icon"/> draws. All are white to be tinted, except the coin, which is gold.</summary>
+/// <summary>The icons <see cref="SpriteFactory.Icon"/> draws, all white to be tinted.</summary>
 public enum IconShape
 {
     Plus,
@@ -8,7 +8,6 @@ public enum IconShape
     Check,
     Lock,
     Gear,
-    Coin,
     Star,
     Play,
     Home,

@@ -29,13 +29,6 @@ public static partial class SpriteFactory
             case IconShape.Gear:
                 c.Fill(Gear, white);
                 break;
-            case IconShape.Coin:
-                // Gold, because a coin is always gold: a darker rim, a lighter face with an engraved ring and a shine.
-                c.Fill(p => Sdf.Circle(p, 0.95f), new Color(0.78f, 0.5f, 0.08f));
-                c.Fill(p => Sdf.Circle(p - new Vector2(0f, 0.04f), 0.8f), new Color(1f, 0.8f, 0.22f));
-                c.Fill(p => Sdf.Ring(p - new Vector2(0f, 0.04f), 0.6f, 0.035f), new Color(0.88f, 0.6f, 0.12f));
-                c.Fill(p => Sdf.Segment(p, new(-0.42f, 0.38f), new(-0.18f, 0.56f), 0.07f), new Color(1f, 0.95f, 0.7f));
-                break;
             case IconShape.Star:
                 c.Fill(p => Sdf.Polygon(p, s_Star) - 0.02f, white);
                 break;

@@ -1,45 +1,23 @@
-using System.Numerics;
-
 namespace Orvan.Engine.UI;
 
 public sealed partial class UISystem
 {
     private readonly List<EventSystem> m_EventSystems = new(2);
-    private bool m_WorldPressOpen;
-
-    /// <summary>
-    /// A press of the primary pointer over no interface element, in screen pixels: the world's
-    /// turn (the physics layer casts a ray from here into the board). Never raised over a panel.
-    /// </summary>
-    public event Action<Vector2>? WorldPress;
-
-    /// <summary>The release of a press that went to the world, wherever it happens.</summary>
-    public event Action<Vector2>? WorldRelease;
 
     /// <summary>The event system routing the pointer: the first enabled one.</summary>
     public EventSystem? currentEventSystem => m_EventSystems.Count > 0 ? m_EventSystems[0] : null;
 
-    public override void RoutePointer()
+    /// <summary>
+    /// Hands this frame's pointer to the event system (hover, press, release, click). True when the
+    /// pointer is over an element that takes presses, so a press made now is the interface's and
+    /// the world must not see it. Without an event system the interface takes no presses, but it
+    /// still hides the world under it.
+    /// </summary>
+    public bool TakePointer(InputState input)
     {
-        var input = EngineLoop.Require().Input;
-        var es = currentEventSystem;
-        if (es is not null)
-        {
-            es.Process(this, input);
-            return;
-        }
-        // Without an event system the interface takes no presses, but it still hides the world under it.
-        var pos = input.mousePosition;
-        if (input.GetMouseButtonDown(0))
-        {
-            m_WorldPressOpen = Raycast(pos) is null;
-            if (m_WorldPressOpen) RaiseWorldPress(pos);
-        }
-        else if (input.GetMouseButtonUp(0) && m_WorldPressOpen)
-        {
-            m_WorldPressOpen = false;
-            RaiseWorldRelease(pos);
-        }
+        var hit = Raycast(input.mousePosition);
+        currentEventSystem?.Process(input, hit);
+        return hit is not null;
     }
 
     internal void AddEventSystem(EventSystem es)
@@ -51,28 +29,4 @@ public sealed partial class UISystem
     }
 
     internal void RemoveEventSystem(EventSystem es) => m_EventSystems.Remove(es);
-
-    internal void RaiseWorldPress(Vector2 screen)
-    {
-        try
-        {
-            WorldPress?.Invoke(screen);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"A world press handler failed: {e}");
-        }
-    }
-
-    internal void RaiseWorldRelease(Vector2 screen)
-    {
-        try
-        {
-            WorldRelease?.Invoke(screen);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"A world release handler failed: {e}");
-        }
-    }
 }

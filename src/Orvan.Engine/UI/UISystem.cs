@@ -5,8 +5,8 @@ namespace Orvan.Engine.UI;
 /// <summary>
 /// Runs the interface each frame: at the end of the frame it fits the canvases to the screen,
 /// lays out what changed and builds the draw list; presses are tested against the graphics of
-/// that list, topmost first. In the pointer phase it hands the pointer to the
-/// <see cref="EventSystem"/>, and a press over no element to <see cref="WorldPress"/>.
+/// that list, topmost first. In the pointer phase the <see cref="PointerRouter"/> hands it the
+/// pointer (<see cref="TakePointer"/>), which it passes to the <see cref="EventSystem"/>.
 /// </summary>
 public sealed partial class UISystem : EngineSystem
 {

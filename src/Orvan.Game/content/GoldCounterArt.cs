@@ -45,7 +45,7 @@ public static class GoldCounterArt
         var icon = UIObject.Create("m_TransCoinIcon", root.transform);
         icon.Rect().Place(TopCentre, TopCentre, Centre, IconPosition, new Vector2(130, 130));
         var iconImage = icon.AddComponent<Image>();
-        iconImage.sprite = SpriteFactory.Icon(IconShape.Coin);
+        iconImage.sprite = CoinIcon.Get();
         iconImage.raycastTarget = false;
         gold.m_TransCoinIcon = icon.Rect();
 
@@ -60,7 +60,7 @@ public static class GoldCounterArt
         var effect = holder.AddComponent<EffectCoinClaim>();
         var container = Frame("EffectCoins", holder.transform, 1920f);
         var coins = new RectTransform[COIN_COUNT];
-        var sprite = SpriteFactory.Icon(IconShape.Coin);
+        var sprite = CoinIcon.Get();
         for (int i = 0; i < coins.Length; i++)
         {
             var coin = UIObject.Create("Coin" + i, container.transform);

@@ -102,7 +102,7 @@ public static class HudKit
     public static (Button gold, Text price, Button advert) GoldOrAdvert(ScreenUI screen, string goldName, Transform parent, string price, float y)
     {
         var size = new Vector2(380, 170);
-        var gold = Button(goldName, parent, price, BoardHud.GoldButton, Centre, new Vector2(-200, y), size, SpriteFactory.Icon(IconShape.Coin), 64);
+        var gold = Button(goldName, parent, price, BoardHud.GoldButton, Centre, new Vector2(-200, y), size, CoinIcon.Get(), 64);
         var label = gold.transform.Find("Label")!.sceneObject.GetComponent<Text>()!;
         var advert = Button("btnRA", parent, "Free", BoardHud.Mint, Centre, new Vector2(200, y), size, HudPictures.Advert(), 60);
         screen.listButtonHideOnClick.Add(gold);

@@ -33,7 +33,7 @@ public static class WinScreenArt
 
         var pill = HudKit.Sliced("Reward", card.transform, new RoundedRectStyle(44), new Color(0.95f, 0.89f, 0.78f), HudKit.Centre, new Vector2(0, 20), new Vector2(420, 130));
         pill.raycastTarget = false;
-        HudKit.Picture("Coin", pill.transform, SpriteFactory.Icon(IconShape.Coin, 128), HudKit.Centre, new Vector2(-80, 0), new Vector2(96, 96));
+        HudKit.Picture("Coin", pill.transform, CoinIcon.Get(128), HudKit.Centre, new Vector2(-80, 0), new Vector2(96, 96));
         screen.txtCoinReward = HudKit.Body("txtCoinReward", pill.transform, "10", 80, new Vector2(60, 2), new Vector2(200, 110), bold: true);
 
         var buttonSize = new Vector2(380, 170);

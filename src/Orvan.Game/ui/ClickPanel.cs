@@ -7,8 +7,8 @@ namespace _Orvan;
 
 /// <summary>
 /// The touch surface behind the board: a press that no interface element takes shows a small
-/// effect lying flat where the finger went down. It listens to the presses the interface hands to
-/// the world, the same ones the cars hear, so it never takes a tap away from a car.
+/// effect lying flat where the finger went down. It hears the presses the pointer router hands to
+/// the world once the cars under the finger have had them, so it never takes a tap away from a car.
 /// </summary>
 public sealed class ClickPanel : _BaseBehaviour
 {
@@ -17,12 +17,12 @@ public sealed class ClickPanel : _BaseBehaviour
 
     private static readonly Quaternion s_LieFlat = MathUtil.Euler(-90f, 0f, 0f);
 
-    private UISystem? m_Ui;
+    private PointerRouter? m_Pointer;
 
     protected override void OnEnable()
     {
-        m_Ui = UISystem.Require();
-        m_Ui.WorldPress += OnPointerDown;
+        m_Pointer = PointerRouter.Require();
+        m_Pointer.WorldPress += OnPointerDown;
     }
 
     // One effect is made with the level, so the first touch does not build it (and its pictures) mid-play.
@@ -33,8 +33,8 @@ public sealed class ClickPanel : _BaseBehaviour
 
     protected override void OnDisable()
     {
-        if (m_Ui is not null) m_Ui.WorldPress -= OnPointerDown;
-        m_Ui = null;
+        if (m_Pointer is not null) m_Pointer.WorldPress -= OnPointerDown;
+        m_Pointer = null;
     }
 
     /// <summary>The pointer went down at <paramref name="screen"/> (pixels, bottom-left origin) over no interface element.</summary>

@@ -28,14 +28,14 @@ public sealed class PhysicsLifecycleTests : IDisposable
         SetOn(what, target, false);
         m_Scene.Step(3);
         Assert.False(m_Scene.World.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out _));
-        Assert.False(m_Scene.World.PressAt(new Vector2(540, 960)));
+        Assert.False(m_Scene.Fx.Loop.Pointer.PressColliderAt(new Vector2(540, 960)));
         Assert.Empty(PhysicsScene.Log(probe).Events);
 
         SetOn(what, target, true);
         m_Scene.Step(3);
         Assert.True(m_Scene.World.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out var hit));
         Assert.Same(target, hit.collider);
-        Assert.True(m_Scene.World.PressAt(new Vector2(540, 960)));
+        Assert.True(m_Scene.Fx.Loop.Pointer.PressColliderAt(new Vector2(540, 960)));
         Assert.Equal(["trigger+:Probe", "press"], log.Events);
     }
 

@@ -48,11 +48,11 @@ public sealed class PressTests : IDisposable
         m_Ui.Tap(s_Open);
         Assert.Empty(front.Events);
         Assert.Equal(["press"], car.Events);
-        Assert.False(PhysicsWorld.Require().PressAt(new Vector2(1070, 1900)));
+        Assert.False(PointerRouter.Require().PressColliderAt(new Vector2(1070, 1900)));
 
         // Moved since the last step: the press goes by where it is drawn now.
         car.transform.position = new Vector3(-3, 0, 5);
-        Assert.False(PhysicsWorld.Require().PressAt(s_Open));
+        Assert.False(PointerRouter.Require().PressColliderAt(s_Open));
     }
 
     private static PhysicsLog Box(string name, Vector3 position, float size)

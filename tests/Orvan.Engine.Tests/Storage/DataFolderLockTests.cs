@@ -4,6 +4,8 @@ namespace Orvan.Engine.Tests;
 
 public sealed class DataFolderLockTests : IDisposable
 {
+    private const string LockName = "game.lock";
+
     private readonly TempFolder m_Folder = new();
 
     public void Dispose() => m_Folder.Dispose();
@@ -11,17 +13,17 @@ public sealed class DataFolderLockTests : IDisposable
     [Fact]
     public void The_folder_is_held_until_the_lock_is_let_go()
     {
-        using (var first = DataFolderLock.TryAcquire(m_Folder.Path, out bool firstHeld, out string firstProblem))
+        using (var first = DataFolderLock.TryAcquire(m_Folder.Path, LockName, out bool firstHeld, out string firstProblem))
         {
             Assert.NotNull(first);
             Assert.False(firstHeld, firstProblem);
 
-            Assert.Null(DataFolderLock.TryAcquire(m_Folder.Path, out bool held, out string problem));
+            Assert.Null(DataFolderLock.TryAcquire(m_Folder.Path, LockName, out bool held, out string problem));
             Assert.True(held);
             Assert.Contains(m_Folder.Path, problem);
         }
 
-        using var again = DataFolderLock.TryAcquire(m_Folder.Path, out _, out _);
+        using var again = DataFolderLock.TryAcquire(m_Folder.Path, LockName, out _, out _);
         Assert.NotNull(again);
     }
 
@@ -30,7 +32,7 @@ public sealed class DataFolderLockTests : IDisposable
     {
         File.WriteAllText(m_Folder.Combine("file"), "");
 
-        Assert.Null(DataFolderLock.TryAcquire(m_Folder.Combine("file"), out bool held, out string problem));
+        Assert.Null(DataFolderLock.TryAcquire(m_Folder.Combine("file"), LockName, out bool held, out string problem));
         Assert.False(held);
         Assert.Contains("cannot make the lock file", problem);
     }

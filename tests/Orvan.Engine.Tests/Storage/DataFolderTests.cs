@@ -4,6 +4,7 @@ namespace Orvan.Engine.Tests;
 
 public sealed class DataFolderTests
 {
+    private const string Name = "orvan";
     private static readonly string s_Root = Path.GetFullPath(Path.GetTempPath());
     private static readonly string s_Home = Path.Combine(s_Root, "home");
     private static readonly string s_Xdg = Path.Combine(s_Root, "xdg");
@@ -27,7 +28,7 @@ public sealed class DataFolderTests
     [MemberData(nameof(Choices))]
     public void Choose_FollowsOverrideThenXdgThenPlatformDefault(string? overrideDir, string? xdg, bool isWindows, string expected)
     {
-        Assert.Equal(expected, DataFolder.Choose(overrideDir, xdg, s_Home, s_AppData, isWindows));
+        Assert.Equal(expected, DataFolder.Choose(Name, overrideDir, xdg, s_Home, s_AppData, isWindows));
     }
 
     [Theory]
@@ -37,7 +38,7 @@ public sealed class DataFolderTests
     [InlineData(null, true, "AppData")]
     public void Choose_ExplainsWhenThereIsNoFolder(string? overrideDir, bool isWindows, string hint)
     {
-        var ex = Assert.Throws<IOException>(() => DataFolder.Choose(overrideDir, null, "", "", isWindows));
+        var ex = Assert.Throws<IOException>(() => DataFolder.Choose(Name, overrideDir, null, "", "", isWindows));
         Assert.Contains(hint, ex.Message, StringComparison.Ordinal);
     }
 
@@ -47,12 +48,12 @@ public sealed class DataFolderTests
         using var folder = new TempFolder();
         string wanted = folder.Combine("a", "b");
 
-        Assert.Equal(wanted, DataFolder.Resolve(wanted));
+        Assert.Equal(wanted, DataFolder.Resolve(Name, wanted));
         Assert.True(Directory.Exists(wanted));
 
         string blocker = folder.Combine("file");
         File.WriteAllText(blocker, "");
-        var ex = Assert.Throws<IOException>(() => DataFolder.Resolve(Path.Combine(blocker, "data")));
+        var ex = Assert.Throws<IOException>(() => DataFolder.Resolve(Name, Path.Combine(blocker, "data")));
         Assert.Contains(blocker, ex.Message, StringComparison.Ordinal);
     }
 }

@@ -119,7 +119,7 @@ public sealed class PointerRoutingTests : IDisposable
         m_Ui.Button("Button", s_On, new Vector2(300, 120), new Counter());
         m_Ui.Panel("Label", new Vector2(900, 300), new Vector2(200, 200)).raycastTarget = false;
         var released = new List<Vector2>();
-        m_Ui.UI.WorldRelease += released.Add;
+        m_Ui.Fx.Loop.Pointer.WorldRelease += released.Add;
         m_Ui.Step();
 
         m_Ui.Move(at);

@@ -94,7 +94,7 @@ public sealed class SpriteFactoryTests
 
     [Theory]
     [MemberData(nameof(Icons))]
-    public void IconsAreDrawnShapesWhiteToTintExceptTheCoin(IconShape shape)
+    public void IconsAreDrawnShapesWhiteToTint(IconShape shape)
     {
         var tex = SpriteFactory.Icon(shape, 64).texture;
         float covered = 0;
@@ -110,7 +110,7 @@ public sealed class SpriteFactoryTests
         }
         float share = covered / (tex.width * tex.height);
         Assert.InRange(share, 0.08f, 0.85f);
-        Assert.Equal(shape != IconShape.Coin, grey);
+        Assert.True(grey);
         // Every icon leaves its corners clear.
         Assert.Equal(0f, tex.GetPixel(0, 0).a);
     }

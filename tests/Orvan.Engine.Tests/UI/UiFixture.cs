@@ -16,7 +16,7 @@ internal sealed class UiFixture : IDisposable
         Canvas = UIObject.CreateCanvas("Canvas");
         if (withEventSystem) Events = new SceneObject("EventSystem").AddComponent<EventSystem>();
         UI = UISystem.Require();
-        UI.WorldPress += p => WorldPresses.Add(p);
+        Fx.Loop.Pointer.WorldPress += p => WorldPresses.Add(p);
         // Fit the canvas now, so elements can be placed by screen position before the first frame.
         UI.Refresh();
     }
