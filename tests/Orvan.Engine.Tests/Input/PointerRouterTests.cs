@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orvan.Engine.UI;
-using Orvan.Testing;
 using Xunit;
 
 namespace Orvan.Engine.Tests;

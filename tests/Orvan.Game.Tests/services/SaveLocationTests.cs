@@ -1,5 +1,4 @@
 using Orvan.Engine;
-using Orvan.Testing;
 using Xunit;
 
 namespace Orvan.Tests.Services;
