@@ -27,8 +27,7 @@ public class BoardPlaythroughBench
     {
         m_Dir = Path.Combine(Path.GetTempPath(), "orvan-bench-play-" + Guid.NewGuid().ToString("N"));
         RowsLevel.WriteTo(Path.Combine(m_Dir, "levels"));
-        LevelFolder.Override = Path.Combine(m_Dir, "levels");
-        m_Loop = BenchGame.Start(m_Dir);
+        m_Loop = BenchGame.Start(m_Dir, new HostOptions { Levels = new LevelFolder(Path.Combine(m_Dir, "levels")) });
         FramesPerPlay = Play();
         Console.WriteLine($"// playthrough: {FramesPerPlay} frames, won: {Pool.Get<PlayerSecret>().level > 2}");
     }
@@ -37,7 +36,6 @@ public class BoardPlaythroughBench
     public void Cleanup()
     {
         m_Loop.Dispose();
-        LevelFolder.Override = null;
         try { Directory.Delete(m_Dir, true); } catch (IOException) { }
     }
 

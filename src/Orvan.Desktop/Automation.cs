@@ -11,6 +11,7 @@ public sealed class Automation : FrameObserver, IDisposable
 {
     private readonly JsonLines m_Output;
     private EventTap? m_Tap;
+    private StartLevel? m_StartLevel;
 
     private Automation(bool printEvents, JsonLines output, ScriptRunner? script)
     {
@@ -47,9 +48,10 @@ public sealed class Automation : FrameObserver, IDisposable
         return true;
     }
 
-    /// <summary>Starts listening for events; called before the first scene loads, so none is missed.</summary>
-    public void Start()
+    /// <summary>Starts listening for events, and writing <paramref name="startLevel"/> once it can; called before the first scene loads, so no event is missed.</summary>
+    public void Start(StartLevel startLevel)
     {
+        m_StartLevel = startLevel;
         if (PrintsEvents && m_Tap is null) m_Tap = EventTap.Start(m_Output.WriteEvent);
     }
 
@@ -68,7 +70,7 @@ public sealed class Automation : FrameObserver, IDisposable
     /// <summary>Work due at a frame boundary, before the engine steps.</summary>
     public void BeforeStep(EngineLoop loop, bool canScreenshot)
     {
-        StartLevel.TryApply();
+        m_StartLevel?.TryApply();
         Script?.BeforeStep(loop, canScreenshot);
     }
 

@@ -66,6 +66,14 @@ public sealed class CommandLine
     public int? Seed { get; private set; }
     public int? RenderScale { get; private set; }
 
+    /// <summary>What of these options the game itself is given at its boot.</summary>
+    public HostOptions Game => new()
+    {
+        Levels = LevelsDir is null ? LevelFolder.Shipped : new LevelFolder(LevelsDir),
+        Level = Level,
+        Seed = Seed,
+    };
+
     /// <summary>Reads <paramref name="args"/>; on a bad option returns false with a message saying what is wrong.</summary>
     public static bool TryParse(string[] args, out CommandLine options, out string error)
     {
