@@ -17,7 +17,7 @@ public sealed class HostLoopTests : IDisposable
     [Fact]
     public void AFrameIsPumpStepAudioDrawShowWithTheObserversAtTheirPoints()
     {
-        var surface = new RecordingSurface(m_Calls, m_Loop);
+        var surface = new RecordingSurface(m_Calls);
         int code = HostLoop.RunFrames(m_Loop, surface, [new RecordingObserver("a", m_Calls), new RecordingObserver("b", m_Calls)], frameLimit: 2);
 
         Assert.Equal(0, code);
@@ -44,7 +44,7 @@ public sealed class HostLoopTests : IDisposable
     [MemberData(nameof(Endings))]
     public void EveryEndingRunsTheSameClosingSteps(string ending, int frames, string[] tail)
     {
-        var surface = new RecordingSurface(m_Calls, m_Loop);
+        var surface = new RecordingSurface(m_Calls);
         var observer = new RecordingObserver("a", m_Calls);
         surface.OnFrame = frame =>
         {
@@ -63,12 +63,12 @@ public sealed class HostLoopTests : IDisposable
     [Fact]
     public void TheExitCodeIsTheWorstOfTheObservers()
     {
-        var surface = new RecordingSurface(m_Calls, m_Loop);
+        var surface = new RecordingSurface(m_Calls);
         int code = HostLoop.RunFrames(m_Loop, surface, [new RecordingObserver("a", m_Calls), new RecordingObserver("b", m_Calls) { Code = 1 }], frameLimit: 1);
         Assert.Equal(1, code);
     }
 
-    private sealed class RecordingSurface(List<string> calls, EngineLoop loop) : HostSurface
+    private sealed class RecordingSurface(List<string> calls) : HostSurface
     {
         public Action<int>? OnFrame { get; set; }
 
