@@ -68,6 +68,34 @@ public sealed class HostLoopTests : IDisposable
         Assert.Equal(1, code);
     }
 
+    [Fact]
+    public void TheObserversOfAMeasuredRunAllocateNothingAFrame()
+    {
+        Assert.True(CommandLine.TryParse(["--headless", "--measure"], out var options, out string error), error);
+        Assert.True(Automation.TryCreate(options, TextWriter.Null, out var automation, out var errors), string.Join("; ", errors));
+        using var run = automation;
+        run.Start(new StartLevel(null));
+        var surface = new HeadlessSurface(options.Width, options.Height);
+        var probe = new AllocationProbe(from: 100, to: 600);
+
+        HostLoop.RunFrames(m_Loop, surface, [.. HostLoop.Observers(surface, options, automation), probe], frameLimit: 600);
+
+        Assert.Equal(0, probe.Allocated);
+    }
+
+    private sealed class AllocationProbe(int from, int to) : FrameObserver
+    {
+        private long m_Start;
+
+        public long Allocated { get; private set; }
+
+        public override void AfterFrame(int frame)
+        {
+            if (frame == from) m_Start = GC.GetAllocatedBytesForCurrentThread();
+            if (frame == to) Allocated = GC.GetAllocatedBytesForCurrentThread() - m_Start;
+        }
+    }
+
     private sealed class RecordingSurface(List<string> calls) : HostSurface
     {
         public Action<int>? OnFrame { get; set; }
