@@ -67,12 +67,7 @@ public sealed class CommandLine
     public int? RenderScale { get; private set; }
 
     /// <summary>What of these options the game itself is given at its boot.</summary>
-    public HostOptions Game => new()
-    {
-        Levels = LevelsDir is null ? LevelFolder.Shipped : new LevelFolder(LevelsDir),
-        Level = Level,
-        Seed = Seed,
-    };
+    public HostOptions Game { get; private set; } = HostOptions.Default;
 
     /// <summary>Reads <paramref name="args"/>; on a bad option returns false with a message saying what is wrong.</summary>
     public static bool TryParse(string[] args, out CommandLine options, out string error)
@@ -135,6 +130,12 @@ public sealed class CommandLine
                     return false;
             }
         }
+        options.Game = new HostOptions
+        {
+            Levels = options.LevelsDir is null ? LevelFolder.Shipped : new LevelFolder(options.LevelsDir),
+            Level = options.Level,
+            Seed = options.Seed,
+        };
         return true;
     }
 
