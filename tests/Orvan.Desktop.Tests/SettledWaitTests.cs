@@ -34,8 +34,6 @@ public sealed class SettledWaitTests : IDisposable
     public void Dispose()
     {
         ResetGame();
-        LevelFolder.Override = null;
-        StartLevel.Level = null;
         Application.persistentDataPath = m_OldDataPath;
         m_Temp.Dispose();
     }

@@ -26,13 +26,14 @@ internal sealed class GameFixture : IDisposable
     private int m_Seated;
 
     /// <param name="clockStart">Seconds the clock has already run when the game boots (a long session).</param>
-    public GameFixture(double clockStart = 0)
+    /// <param name="levels">A folder of level files to play instead of the shipped ones.</param>
+    public GameFixture(double clockStart = 0, string? levels = null)
     {
         ServiceFixture.ResetRegistries();
         Loop = new LoopFixture();
         Loop.AdvanceClock(clockStart);
         RandomSource.Seed(SEED);
-        GameScenes.Register(Loop.Loop.Scenes);
+        GameScenes.Register(Loop.Loop.Scenes, levels is null ? null : new HostOptions { Levels = new LevelFolder(levels) });
         foreach (var name in s_Watched)
             m_Subs.Add(EventRx<EventParam>.GetEvent(name).Subscribe(_ => Events.Add((name, Time.time))));
         Loop.Loop.Scenes.LoadScene(SceneName.BOOT);

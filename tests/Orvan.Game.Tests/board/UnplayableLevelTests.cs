@@ -11,7 +11,6 @@ public sealed class UnplayableLevelTests : IDisposable
 
     public void Dispose()
     {
-        LevelFolder.Override = null;
         m_Temp.Dispose();
     }
 
@@ -26,9 +25,8 @@ public sealed class UnplayableLevelTests : IDisposable
             File.WriteAllText(Path.Combine(m_Folder, "1.json"), level);
             File.WriteAllText(Path.Combine(m_Folder, "2.json"), level);
         }
-        LevelFolder.Override = m_Folder;
         using var log = new LogCapture();
-        using var game = new GameFixture();
+        using var game = new GameFixture(levels: m_Folder);
         game.Player.level = 2;
         int gold = game.Player.gold;
         game.Events.Clear();
