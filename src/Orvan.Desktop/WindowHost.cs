@@ -10,7 +10,7 @@ namespace Orvan.Desktop;
 /// </summary>
 public sealed class WindowHost(CommandLine options, Automation automation)
 {
-    public const string Title = "Orvan";
+    public const string Title = GameIdentity.PRODUCT_NAME;
 
     public int Run(EngineLoop loop)
     {
