@@ -36,6 +36,9 @@ public static class Prefs
         return s_Store;
     }
 
+    /// <summary>Drops the store unsaved, so the next use opens one afresh (between test runs).</summary>
+    internal static void Forget() => s_Store = null;
+
     /// <summary>Uses a given store (tests).</summary>
     public static void Use(SettingsStore store) => s_Store = store;
 

@@ -25,6 +25,14 @@ public static class RandomSource
         SeedVersion++;
     }
 
+    /// <summary>Back to an unseeded sequence, as a fresh process starts (between test runs).</summary>
+    internal static void Reset()
+    {
+        s_Random = new Random();
+        CurrentSeed = null;
+        SeedVersion = 0;
+    }
+
     /// <summary>An integer in [min, max); min when the range is empty.</summary>
     public static int Range(int min, int max) => max <= min ? min : s_Random.Next(min, max);
 
