@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvan.Content;
 using Orvan.Engine;
-using Orvan.Tests.Flow;
 using Orvan.Tests.Services;
 using R3;
 
@@ -21,15 +20,17 @@ internal sealed class GameFixture : IDisposable
         EventList.GamePlay.NEW_GAME, EventList.GamePlay.LEVEL_WIN, EventList.GamePlay.LEVEL_LOSE, EventList.GamePlay.GO_MAIN,
     ];
 
-    private readonly StoreScope m_Store = new();
+    private readonly StoreScope m_Store;
     private readonly List<IDisposable> m_Subs = [];
     private int m_Seated;
 
     /// <param name="clockStart">Seconds the clock has already run when the game boots (a long session).</param>
-    public GameFixture(double clockStart = 0)
+    /// <param name="levels">A folder the level files are read from instead of the shipped ones (--levels).</param>
+    public GameFixture(double clockStart = 0, string? levels = null)
     {
-        ServiceFixture.ResetRegistries();
         Loop = new LoopFixture();
+        m_Store = new StoreScope();
+        LevelFolder.Override = levels;
         Loop.AdvanceClock(clockStart);
         RandomSource.Seed(SEED);
         GameScenes.Register(Loop.Loop.Scenes);
@@ -179,7 +180,6 @@ internal sealed class GameFixture : IDisposable
     public void Dispose()
     {
         foreach (var s in m_Subs) s.Dispose();
-        ServiceFixture.ResetRegistries();
         Loop.Dispose();
         m_Store.Dispose();
     }

@@ -16,7 +16,6 @@ public sealed class PathTests : IDisposable
 
     public PathTests()
     {
-        ServiceFixture.ResetRegistries();
         m_Loop = new LoopFixture();
         m_Board = new SceneObject("Board").AddComponent<GamePlayInGame>();
         m_Board.road = new SceneObject("Road");
@@ -30,7 +29,6 @@ public sealed class PathTests : IDisposable
     public void Dispose()
     {
         m_Loop.Dispose();
-        ServiceFixture.ResetRegistries();
     }
 
     // Car at (x, z) turned by yaw degrees (0 faces the road), the expected points after the car's own, and isRight.

@@ -9,27 +9,17 @@ public sealed class StartLevelTests : IDisposable
 {
     private readonly StoreScope m_Store = new();
 
-    public StartLevelTests()
-    {
-        ServiceFixture.ResetRegistries();
-        StartLevel.Reset();
-    }
-
-    public void Dispose()
-    {
-        StartLevel.Reset();
-        ServiceFixture.ResetRegistries();
-        m_Store.Dispose();
-    }
+    public void Dispose() => m_Store.Dispose();
 
     [Fact]
     public void TheLevelWaitsForTheRecordThenReplacesTheSavedOne()
     {
-        StartLevel.Level = 9;
-        // Nothing is loaded yet: writing now would be overwritten by the load.
-        Assert.False(StartLevel.TryApply());
-
-        using var fx = new ServiceFixture(m_Store);
+        using var fx = new ServiceFixture(m_Store, beforeBoot: () =>
+        {
+            StartLevel.Level = 9;
+            // Nothing is loaded yet: writing now would be overwritten by the load.
+            Assert.False(StartLevel.TryApply());
+        });
         Assert.True(StartLevel.TryApply());
         Assert.Equal(9, _BaseBehaviour.PlayerData.level);
 

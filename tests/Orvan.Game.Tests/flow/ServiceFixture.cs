@@ -11,11 +11,13 @@ using Services;
 /// </summary>
 internal sealed class ServiceFixture : IDisposable
 {
-    public ServiceFixture(StoreScope store, Action<SceneObject>? addChildren = null)
+    /// <param name="beforeBoot">Runs in the fresh process state before the tree is built (a command-line option, say).</param>
+    public ServiceFixture(StoreScope store, Action<SceneObject>? addChildren = null, Action? beforeBoot = null)
     {
-        ResetRegistries();
         Store = store;
         Loop = new LoopFixture();
+        store.Apply();
+        beforeBoot?.Invoke();
         SceneObject.Instantiate(Template.Create("Service", root =>
         {
             Child(root, "Services").AddComponent<ServicesController>();
@@ -47,14 +49,6 @@ internal sealed class ServiceFixture : IDisposable
 
     public int PlayerWrites => Secure.WritesOf(DataController.PLAYER_DATA_KEY);
 
-    public static void ResetRegistries()
-    {
-        EventController.ResetStatics();
-        Pool.ClearAll();
-        Controllers.Clear();
-        BaseBehaviour.SingleClearFind();
-    }
-
     public static SceneObject Child(SceneObject parent, string name)
     {
         var child = new SceneObject(name);
@@ -62,9 +56,5 @@ internal sealed class ServiceFixture : IDisposable
         return child;
     }
 
-    public void Dispose()
-    {
-        Loop.Dispose();
-        ResetRegistries();
-    }
+    public void Dispose() => Loop.Dispose();
 }

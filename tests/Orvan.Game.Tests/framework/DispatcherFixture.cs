@@ -17,9 +17,6 @@ public sealed class DispatcherFixture : IDisposable
 
     public DispatcherFixture(params string[] probes)
     {
-        EventController.ResetStatics();
-        Pool.ClearAll();
-        Controllers.Clear();
         ProbeController.Journal.Clear();
         var scenes = Fx.Loop.Scenes;
         scenes.Register(SceneName.MAIN, _ => new SceneObject("MainRoot"));
@@ -48,11 +45,5 @@ public sealed class DispatcherFixture : IDisposable
 
     public SceneController Flow => Controllers.Get<SceneController>()!;
 
-    public void Dispose()
-    {
-        EventController.ResetStatics();
-        Pool.ClearAll();
-        Controllers.Clear();
-        Fx.Dispose();
-    }
+    public void Dispose() => Fx.Dispose();
 }

@@ -37,8 +37,6 @@ public sealed class EventControllerTests
     public void ComponentInactiveAtInitialisationNeverJoins()
     {
         var fx = new LoopFixture();
-        EventController.ResetStatics();
-        Controllers.Clear();
         ProbeController.Journal.Clear();
         fx.Loop.Scenes.Register("S", _ =>
         {
@@ -57,7 +55,6 @@ public sealed class EventControllerTests
         EventController.RaiseEvent("Test.ONE");
         fx.Step(3);
         Assert.Empty(Journal);
-        EventController.ResetStatics();
         fx.Dispose();
     }
 
@@ -129,7 +126,6 @@ public sealed class EventControllerTests
     public void SecondDispatcherIsAnError()
     {
         using var fx = new LoopFixture();
-        EventController.ResetStatics();
         fx.Loop.Scenes.Register("Two", _ =>
         {
             new SceneObject("one").AddComponent<EventController>();
@@ -137,14 +133,12 @@ public sealed class EventControllerTests
         });
         var e = Assert.Throws<InvalidOperationException>(() => fx.Loop.Scenes.LoadScene("Two"));
         Assert.Equal("More than 1 EventController on Scene", e.Message);
-        EventController.ResetStatics();
     }
 
     [Fact]
     public void RaisingWithoutADispatcherDoesNothing()
     {
         using var fx = new LoopFixture();
-        EventController.ResetStatics();
         EventController.RaiseEvent("Test.NOBODY");
         EventController.RaiseEventDelay(1f, "Test.NOBODY");
         fx.Step(120);

@@ -1,21 +1,14 @@
 using Orvan;
+using Orvan.Engine;
 using Xunit;
 
 namespace Orvan.Tests;
 
 public sealed class RegistryTests : IDisposable
 {
-    public RegistryTests()
-    {
-        Pool.ClearAll();
-        Controllers.Clear();
-    }
+    public RegistryTests() => ProcessState.Reset();
 
-    public void Dispose()
-    {
-        Pool.ClearAll();
-        Controllers.Clear();
-    }
+    public void Dispose() => ProcessState.Reset();
 
     private sealed class Record { public int value = 7; }
 

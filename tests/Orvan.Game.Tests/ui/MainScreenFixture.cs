@@ -2,7 +2,6 @@ using System.Numerics;
 using Orvan.Content;
 using Orvan.Engine;
 using Orvan.Engine.UI;
-using Orvan.Tests.Flow;
 
 namespace Orvan.Tests.UI;
 
@@ -16,7 +15,6 @@ internal sealed class MainScreenFixture : IDisposable
 
     public MainScreenFixture(List<TabConfig> tabs, int level)
     {
-        ServiceFixture.ResetRegistries();
         Loop = new LoopFixture();
         Tabs = tabs;
         Pool.Set(new GameConfig { hybridConfig = new HybridConfig { listTabConfig = tabs } });
@@ -72,11 +70,5 @@ internal sealed class MainScreenFixture : IDisposable
 
     public Vector2 HighlightPosition => Bar.m_ChooseTab!.anchoredPosition;
 
-    public void Dispose()
-    {
-        // The screen's stream subscription would outlive this loop otherwise.
-        EventRx<EventParam>.ClearAll();
-        ServiceFixture.ResetRegistries();
-        Loop.Dispose();
-    }
+    public void Dispose() => Loop.Dispose();
 }

@@ -15,7 +15,6 @@ public sealed class ScreenFrameworkTests : IDisposable
 
     public ScreenFrameworkTests()
     {
-        ServiceFixture.ResetRegistries();
         m_Fx = new LoopFixture();
         m_Canvas = UIObject.CreateCanvas("Canvas");
     }
@@ -23,7 +22,6 @@ public sealed class ScreenFrameworkTests : IDisposable
     public void Dispose()
     {
         m_Fx.Dispose();
-        ServiceFixture.ResetRegistries();
     }
 
     private static T Hidden<T>(string name, Transform parent) where T : Component, new()
