@@ -4,6 +4,7 @@ using Xunit;
 namespace Orvan.Desktop.Tests;
 
 /// <summary>Why a run that ended before its script did says so, naming the real cause.</summary>
+[Collection(RunsAlone.Name)]
 public sealed class AutomationTests : IDisposable
 {
     private readonly LoopFixture m_Fx = new();

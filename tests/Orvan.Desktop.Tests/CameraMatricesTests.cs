@@ -5,6 +5,7 @@ using Xunit;
 namespace Orvan.Desktop.Tests;
 
 /// <summary>What raylib draws must land where the engine says it is (picking relies on it).</summary>
+[Collection(RunsAlone.Name)]
 public sealed class CameraMatricesTests : IDisposable
 {
     private readonly LoopFixture m_Fx = new();

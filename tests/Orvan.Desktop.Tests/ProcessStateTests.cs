@@ -10,6 +10,7 @@ namespace Orvan.Desktop.Tests;
 /// (<see cref="ProcessState"/>) or is listed here with the reason it may stay as it is. A new
 /// static that is neither fails with its name, so tests cannot start to leak state into each other.
 /// </summary>
+[Collection(RunsAlone.Name)]
 public sealed class ProcessStateTests
 {
     private static readonly Assembly[] s_Assemblies =

@@ -5,6 +5,7 @@ using Xunit;
 namespace Orvan.Desktop.Tests;
 
 /// <summary>Each screen a player meets, reached through a script in the window and photographed.</summary>
+[Collection(RunsAlone.Name)]
 public sealed class ScreenTourTests : IDisposable
 {
     private static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(180);

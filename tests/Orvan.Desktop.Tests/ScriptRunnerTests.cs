@@ -5,6 +5,7 @@ using Xunit;
 namespace Orvan.Desktop.Tests;
 
 /// <summary>The script played into a bare engine loop, the way the hosts drive it.</summary>
+[Collection(RunsAlone.Name)]
 public sealed class ScriptRunnerTests : IDisposable
 {
     private readonly LoopFixture m_Fx = new();
