@@ -7,6 +7,7 @@ namespace Orvan.Desktop.Tests;
 /// The loop both hosts run: a frame is pump, step, audio, draw, show, and the observers are called
 /// at their points around it, whatever ends the run.
 /// </summary>
+[Collection(RunsAlone.Name)]
 public sealed class HostLoopTests : IDisposable
 {
     private readonly EngineLoop m_Loop = new();

@@ -20,6 +20,12 @@ public static class GameConfigAsset
         }
     }
 
+    /// <summary>Drops a preload not taken yet (between test runs); its read ends unobserved.</summary>
+    internal static void ForgetPreload()
+    {
+        lock (s_Lock) s_Preload = null;
+    }
+
     public static GameConfig Create(LevelFolder levels)
     {
         var config = TakePreloaded(levels) ?? ReadFiles(levels);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvan.Content;
 using Orvan.Engine;
-using Orvan.Tests.flow;
 using Orvan.Tests.services;
 using R3;
 
@@ -21,7 +20,7 @@ internal sealed class GameFixture : IDisposable
         EventList.GamePlay.NEW_GAME, EventList.GamePlay.LEVEL_WIN, EventList.GamePlay.LEVEL_LOSE, EventList.GamePlay.GO_MAIN,
     ];
 
-    private readonly StoreScope m_Store = new();
+    private readonly StoreScope m_Store;
     private readonly List<IDisposable> m_Subs = [];
     private int m_Seated;
 
@@ -29,8 +28,8 @@ internal sealed class GameFixture : IDisposable
     /// <param name="levels">A folder of level files to play instead of the shipped ones.</param>
     public GameFixture(double clockStart = 0, string? levels = null)
     {
-        ServiceFixture.ResetRegistries();
         Loop = new LoopFixture();
+        m_Store = new StoreScope();
         Loop.AdvanceClock(clockStart);
         RandomSource.Seed(SEED);
         GameScenes.Register(Loop.Loop.Scenes, levels is null ? null : new HostOptions { Levels = new LevelFolder(levels) });
@@ -180,7 +179,6 @@ internal sealed class GameFixture : IDisposable
     public void Dispose()
     {
         foreach (var s in m_Subs) s.Dispose();
-        ServiceFixture.ResetRegistries();
         Loop.Dispose();
         m_Store.Dispose();
     }

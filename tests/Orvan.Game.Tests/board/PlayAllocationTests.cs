@@ -25,10 +25,7 @@ public sealed class PlayAllocationTests : IDisposable
         RowsLevel.WriteTo(m_Folder);
     }
 
-    public void Dispose()
-    {
-        m_Temp.Dispose();
-    }
+    public void Dispose() => m_Temp.Dispose();
 
     [Fact]
     public void AStandingLevelAllocatesNothingAFrame()

@@ -20,10 +20,7 @@ public sealed class StrandedCarTests : IDisposable
         File.WriteAllText(Path.Combine(m_Folder, "2.json"), Level);
     }
 
-    public void Dispose()
-    {
-        m_Temp.Dispose();
-    }
+    public void Dispose() => m_Temp.Dispose();
 
     [Fact]
     public void ABoardThatCanNeverMoveAgainIsLostASecondAfterTheLastDeparture()

@@ -9,10 +9,7 @@ public sealed class UnplayableLevelTests : IDisposable
 
     private string m_Folder => m_Temp.Path;
 
-    public void Dispose()
-    {
-        m_Temp.Dispose();
-    }
+    public void Dispose() => m_Temp.Dispose();
 
     [Theory]
     [InlineData(null, "an empty level folder")]

@@ -9,13 +9,7 @@ public sealed class StartLevelTests : IDisposable
 {
     private readonly StoreScope m_Store = new();
 
-    public StartLevelTests() => ServiceFixture.ResetRegistries();
-
-    public void Dispose()
-    {
-        ServiceFixture.ResetRegistries();
-        m_Store.Dispose();
-    }
+    public void Dispose() => m_Store.Dispose();
 
     [Fact]
     public void TheLevelWaitsForTheRecordThenReplacesTheSavedOne()
