@@ -125,6 +125,8 @@ public sealed class ProcessStateTests
             C + "PassengerArt.s_Body", C + "PassengerArt.s_Head", C + "PassengerArt.s_Ring", C + "PassengerArt.s_Badge",
             C + "PassengerArt.s_HeadMaterial", C + "PassengerArt.s_RingMaterial", C + "PassengerArt.Template",
             C + "SoundLibrary.s_Shared", C + "TemplateLibrary.AudioTemplate");
+        Add("immutable values: records and objects with no setter after construction",
+            G + "HostOptions.Default", G + "LevelFolder.Shipped");
         Add("caches of what their key alone decides (or the shipped files, the program folder, the machine): every run would fill them alike",
             E + "BehaviourCallbackTable.s_Cache", E + "UI.SpriteFactory.s_RoundedRects", E + "UI.SpriteFactory.s_Circles",
             E + "UI.SpriteFactory.s_Rings", E + "UI.SpriteFactory.s_Icons", E + "UI.SpriteFactory.s_Painted",

@@ -43,7 +43,7 @@ public static class Application
     internal static void ResetStatics()
     {
         version = ReadVersion();
-        productName = "Orvan";
+        productName = "Game";
         persistentDataPath = "";
         isBatchMode = false;
         systemLanguage = ReadLanguage();
