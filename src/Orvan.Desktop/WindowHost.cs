@@ -63,6 +63,7 @@ public sealed class WindowHost(CommandLine options, Automation automation)
 
         var input = new InputPump();
         var startup = new StartupClock();
+        var trim = new HeapTrim();
         var stats = options.Measure ? new FrameStats() : null;
         int targetFps = loop.Time.targetFrameRate;
         bool focused = true;
@@ -150,6 +151,7 @@ public sealed class WindowHost(CommandLine options, Automation automation)
             }
             Raylib.EndDrawing();
             startup.AfterFrame(frame);
+            trim.AfterFrame();
             if (last) break;
         }
 
