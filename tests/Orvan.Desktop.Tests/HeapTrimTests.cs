@@ -5,10 +5,9 @@ namespace Orvan.Desktop.Tests;
 public sealed class HeapTrimTests
 {
     [Fact]
-    public void Only_a_frame_that_built_something_is_followed_by_a_collection()
+    public void A_frame_that_built_something_is_followed_by_a_collection_and_a_settling_one_later()
     {
         var trim = new HeapTrim();
-        int before = GC.CollectionCount(2);
 
         Assert.False(trim.AfterFrame());
         GC.KeepAlive(new byte[1024]);
@@ -16,9 +15,14 @@ public sealed class HeapTrimTests
 
         GC.KeepAlive(new byte[HeapTrim.BuildBytes]);
         Assert.True(trim.AfterFrame());
-        Assert.True(GC.CollectionCount(2) > before);
         // The collection itself is not taken for the next frame's build.
-        Assert.False(trim.AfterFrame());
         Assert.Equal(1, trim.Collections);
+
+        // Painted pictures and first frames leave garbage after the build: collected once, when it has settled.
+        GC.KeepAlive(new byte[HeapTrim.SettleBytes]);
+        for (int frame = 1; frame < HeapTrim.SettleFrames; frame++) Assert.False(trim.AfterFrame());
+        Assert.True(trim.AfterFrame());
+        Assert.Equal(2, trim.Collections);
+        for (int frame = 0; frame < 2 * HeapTrim.SettleFrames; frame++) Assert.False(trim.AfterFrame());
     }
 }
