@@ -1,7 +1,9 @@
+using System.Runtime.InteropServices;
 using Orvan.Engine;
 using Raylib_cs;
 using EngineFont = Orvan.Engine.UI.Font;
 using GpuFont = Raylib_cs.Font;
+using GpuTexture = Raylib_cs.Texture2D;
 
 namespace Orvan.Desktop;
 
@@ -57,8 +59,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
             if (wanted[i] == '?' || font.metrics.HasGlyph(wanted[i])) codepoints.Add(wanted[i]);
         var array = codepoints.ToArray();
 
-        GpuFont loaded = default;
-        if (File.Exists(font.path)) loaded = Raylib.LoadFontEx(font.path, pixelSize, array, array.Length);
+        GpuFont loaded = File.Exists(font.path) ? Rasterise(font.path, pixelSize, array) : default;
         var fallback = Raylib.GetFontDefault();
         bool owned = Raylib.IsFontValid(loaded) && loaded.Texture.Id != fallback.Texture.Id;
         if (!owned)
@@ -79,6 +80,84 @@ public sealed unsafe class GlyphAtlas : IDisposable
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(loaded.Texture, TextureWrap.Clamp);
         return new GlyphAtlas(loaded, owned: true);
+    }
+
+    /// <summary>
+    /// Raylib's glyphs packed by <see cref="GlyphPacking"/> into one channel of coverage, read as
+    /// white with that alpha: half the bytes of raylib's gray-and-alpha atlas, in about half the
+    /// area. Where the driver cannot swizzle, the same packing in gray and alpha.
+    /// </summary>
+    private static GpuFont Rasterise(string path, int pixelSize, int[] codepoints)
+    {
+        const int padding = 4;
+        int fileSize = 0;
+        byte* file = Raylib.LoadFileData(path, ref fileSize);
+        if (file == null) return default;
+        GlyphInfo* glyphs;
+        fixed (int* wanted = codepoints)
+            glyphs = Raylib.LoadFontData(file, fileSize, pixelSize, wanted, codepoints.Length, FontType.Default);
+        Raylib.UnloadFileData(file);
+        if (glyphs == null) return default;
+
+        int count = codepoints.Length;
+        var widths = new int[count];
+        var heights = new int[count];
+        for (int i = 0; i < count; i++)
+        {
+            bool drawn = glyphs[i].Image.Data is not null;
+            widths[i] = drawn ? glyphs[i].Image.Width : 0;
+            heights[i] = drawn ? glyphs[i].Image.Height : 0;
+        }
+        var places = new (int X, int Y)[count];
+        var (width, height) = GlyphPacking.Pack(widths, heights, padding, places);
+
+        // Outside the managed heap: it is garbage as soon as it is uploaded.
+        byte* coverage = (byte*)NativeMemory.AllocZeroed((nuint)(width * height));
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (int i = 0; i < count; i++)
+        {
+            recs[i] = new Rectangle(places[i].X, places[i].Y, widths[i], heights[i]);
+            var source = (byte*)glyphs[i].Image.Data;
+            for (int row = 0; row < heights[i]; row++)
+                new ReadOnlySpan<byte>(source + row * widths[i], widths[i]).CopyTo(new Span<byte>(coverage + (places[i].Y + row) * width + places[i].X, widths[i]));
+        }
+
+        var texture = Upload(coverage, width, height);
+        NativeMemory.Free(coverage);
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFontData(glyphs, count);
+            Raylib.MemFree(recs);
+            return default;
+        }
+        return new GpuFont
+        {
+            BaseSize = pixelSize,
+            GlyphCount = count,
+            GlyphPadding = padding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+    }
+
+    private static GpuTexture Upload(byte* coverage, int width, int height)
+    {
+        uint id = Rlgl.LoadTexture(coverage, width, height, PixelFormat.UncompressedGrayscale, 1);
+        if (id != 0 && GlNative.ReadRedAsAlpha(id))
+            return new GpuTexture { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        if (id != 0) Rlgl.UnloadTexture(id);
+
+        int pixels = width * height;
+        byte* grayAlpha = (byte*)NativeMemory.Alloc((nuint)(pixels * 2));
+        for (int i = 0; i < pixels; i++)
+        {
+            grayAlpha[2 * i] = 255;
+            grayAlpha[2 * i + 1] = coverage[i];
+        }
+        id = Rlgl.LoadTexture(grayAlpha, width, height, PixelFormat.UncompressedGrayAlpha, 1);
+        NativeMemory.Free(grayAlpha);
+        return new GpuTexture { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     /// <summary>

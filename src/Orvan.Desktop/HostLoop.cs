@@ -28,6 +28,8 @@ public static class HostLoop
         // Measured first, so a capture's time is not counted in the frame.
         list.Add(new ScreenshotObserver(surface, automation.Script, surface.Draws ? options.ScreenshotPath : null));
         list.Add(startup);
+        // Only the window: headless runs are short and judged by speed, not by resident memory.
+        if (surface.Draws) list.Add(new HeapTrim());
         return [.. list];
     }
 

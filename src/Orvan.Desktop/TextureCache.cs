@@ -4,7 +4,12 @@ using GpuTexture = Raylib_cs.Texture2D;
 
 namespace Orvan.Desktop;
 
-/// <summary>Engine textures on the GPU, by <see cref="EngineTexture.Id"/>, refreshed when their Version changes.</summary>
+/// <summary>
+/// Engine textures on the GPU, by <see cref="EngineTexture.Id"/>, refreshed when their Version
+/// changes. A painted picture's pixels are dropped once uploaded: a software renderer keeps the
+/// uploaded copy in our memory too. One forgotten here and drawn again is painted again (a
+/// screen built anew paints its pictures ahead on a worker thread).
+/// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
     private const int ForgetAfterFrames = 600;
@@ -23,6 +28,7 @@ public sealed unsafe class TextureCache : IDisposable
         {
             entry = new Entry { Texture = Upload(texture), Version = texture.Version, Smooth = texture.smooth, SeeThrough = HasSeeThroughPixel(texture) };
             m_Entries.Add(texture.Id, entry);
+            texture.ReleasePixels();
         }
         else
         {

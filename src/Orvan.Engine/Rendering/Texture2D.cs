@@ -11,6 +11,8 @@ public sealed class Texture2D
 
     private byte[]? m_Pixels;
     private Action<byte[]>? m_Painter;
+    // Kept once painted, so pixels dropped after upload can be painted again.
+    private readonly Action<byte[]>? m_Repainter;
 
     public Texture2D(int width, int height, string name = "Texture")
     {
@@ -32,6 +34,7 @@ public sealed class Texture2D
         this.height = height;
         this.name = name;
         m_Painter = painter;
+        m_Repainter = painter;
     }
 
     /// <summary>How many painted textures have been painted so far in this process.</summary>
@@ -75,6 +78,25 @@ public sealed class Texture2D
     {
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++) SetPixel(x, y, c);
+    }
+
+    /// <summary>
+    /// Drops the pixels of a painted texture nobody has changed (never <see cref="Apply"/>'d): the
+    /// host keeps its own copy once uploaded, and a later read paints them again, the same. False,
+    /// pixels kept, for any other texture.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        var painter = m_Repainter;
+        if (painter is null || Version != 0) return false;
+        lock (painter)
+        {
+            if (m_Pixels is null) return true;
+            // The painter first: a reader that finds no pixels must find the painter.
+            Volatile.Write(ref m_Painter, painter);
+            m_Pixels = null;
+            return true;
+        }
     }
 
     /// <summary>Marks the pixels changed so the host uploads them again.</summary>

@@ -75,6 +75,41 @@ public sealed class LazyPaintTests
         Assert.Equal(7, mine[0]);
     }
 
+    public static TheoryData<string, bool> ReleaseCases => new()
+    {
+        // A painted picture nobody changed: its host holds the uploaded copy, the painter can make it again.
+        { "painted", true },
+        // Changed and applied: painting again would lose the change.
+        { "painted then applied", false },
+        // No painter to make it again.
+        { "plain", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReleaseCases))]
+    public void Released_pixels_are_painted_again_the_same_and_only_unchanged_painted_pictures_release(string kind, bool releases)
+    {
+        int paints = 0;
+        Texture2D texture = kind == "plain"
+            ? new Texture2D(4, 4, "plain")
+            : new Texture2D(4, 4, "release", rgba => { paints++; for (int i = 0; i < rgba.Length; i++) rgba[i] = (byte)i; });
+        var before = texture.pixels;
+        if (kind == "painted then applied")
+        {
+            before[0] = 99;
+            texture.Apply();
+        }
+        var copy = before.ToArray();
+
+        Assert.Equal(releases, texture.ReleasePixels());
+        Assert.Equal(!releases, texture.isPainted);
+
+        var after = texture.pixels;
+        Assert.Equal(copy, after);
+        Assert.Equal(releases ? 2 : kind == "plain" ? 0 : 1, paints);
+        if (!releases) Assert.Same(before, after);
+    }
+
     [Fact]
     public void A_synthesised_clip_knows_its_length_before_and_makes_its_samples_once()
     {
