@@ -142,7 +142,8 @@ public sealed class ProcessStateTests
             E + "Log.t_Raising", D + "RaylibLog.t_QuietDepth");
         Add("native entry points and the window's mouse queue, looked up or installed once with the one window of the process",
             D + "AlsaErrors.s_SetHandler", D + "AlsaErrors.s_Looked", D + "GlfwMouseHook.s_Previous", D + "GlfwMouseHook.s_SetCallback",
-            D + "GlfwMouseHook.s_Queue", D + "GlNative.s_Loaded", D + "GlNative.s_GetString", D + "GlNative.s_Finish");
+            D + "GlfwMouseHook.s_Queue", D + "GlNative.s_Loaded", D + "GlNative.s_GetString", D + "GlNative.s_Finish",
+            D + "GlNative.s_BindTexture", D + "GlNative.s_TexParameteri", D + "GlNative.s_GetError");
         Add("set by the interrupt signal, which ends the run", D + "Program.s_Interrupted");
         Add("the reset point's own list of resets", E + "ProcessState.s_Resets");
         return map;
