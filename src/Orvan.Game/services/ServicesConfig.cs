@@ -1,3 +1,5 @@
+using _OrvanModules;
+
 namespace Orvan;
 
 /// <summary>Static settings of the services, read from assets/config/services.json.</summary>
@@ -8,9 +10,18 @@ public sealed class ServicesConfig
     /// <summary>A build without adverts: no interstitials, and rewarded adverts are granted at once.</summary>
     public bool IsNoAds { get; set; } = true;
 
+    /// <summary>Mediation identifiers; blank when the build has no ad network.</summary>
+    public AdsConfig ApplovinConfig { get; set; } = new();
+
     public string emailSupport { get; set; } = "";
 
     public string privacyPolicy { get; set; } = "";
+
+    /// <summary>The time endpoint (plain-text Unix seconds); empty for none. The stored "ServerUrl" overrides it.</summary>
+    public string timeServerUrl { get; set; } = "";
+
+    /// <summary>The IP-geolocation endpoint (JSON); empty for none.</summary>
+    public string locationUrl { get; set; } = "";
 
     public static ServicesConfig Load()
     {
