@@ -14,6 +14,7 @@ public sealed class CommandLineTests
         Assert.Null(o.DataDir);
         Assert.Equal((540, 960), (o.Width, o.Height));
         Assert.Null(o.RenderScale);
+        Assert.False(o.AcceptConsent);
     }
 
     [Fact]
@@ -24,7 +25,7 @@ public sealed class CommandLineTests
             "--headless", "--frames", "30", "--screenshot", "shots/a.png", "--data-dir", "data",
             "--measure", "--width", "1080", "--height", "1920", "--no-msaa", "--fps", "--help",
             "--script", "play.txt", "--level", "12", "--levels", "my-levels", "--seed", "0",
-            "--render-scale", "70",
+            "--render-scale", "70", "--accept-consent",
         ];
         Assert.True(CommandLine.TryParse(args, out var o, out string error), error);
         Assert.True(o.Headless);
@@ -41,6 +42,7 @@ public sealed class CommandLineTests
         Assert.Equal(Path.GetFullPath("my-levels"), o.LevelsDir);
         Assert.Equal(0, o.Seed);
         Assert.Equal(70, o.RenderScale);
+        Assert.True(o.AcceptConsent);
     }
 
     public static TheoryData<string[], string> BadArguments => new()

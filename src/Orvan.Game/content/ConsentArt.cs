@@ -29,9 +29,9 @@ public static class ConsentArt
 
     public static ConsentController Build()
     {
-        var host = new SceneObject("ConsentController");
-        var canvas = UiKit.Canvas("canvasConsent", SORTING_ORDER, host.transform);
-        var root = UiKit.Fill("Screen", canvas.transform);
+        var canvas = UiKit.Canvas("ConsentCanvas", SORTING_ORDER);
+        var host = canvas.sceneObject;
+        var root = UiKit.Fill("canvasConsent", canvas.transform);
         root.AddComponent<Image>().color = UiKit.Backdrop with { a = 1f };
         UiKit.Label("Title", root.transform, "Orvan", 150, UiKit.Cream, Centre, new Vector2(0, 560), new Vector2(900, 220));
 
@@ -48,13 +48,13 @@ public static class ConsentArt
         // Fields are set before the component wakes, which is when it hooks the buttons.
         host.SetActive(false);
         var consent = host.AddComponent<ConsentController>();
-        consent.canvasConsent = canvas.sceneObject;
+        consent.canvasConsent = root;
         consent.loadingObj = spinner.sceneObject;
         consent.panelConsent = panel.sceneObject;
         consent.btnConsentURL = privacy;
         consent.btnAccept = accept;
         panel.sceneObject.SetActive(false);
-        canvas.sceneObject.SetActive(false);
+        root.SetActive(false);
         host.SetActive(true);
         return consent;
     }

@@ -26,7 +26,7 @@ public sealed class ApplovinConsentModule : IConsentService
         platform.appID = (platform.appID ?? "").Trim();
         if (platform.appID.Length == 0)
         {
-            Log.Error("Mediation ID is missing: consent cannot be asked of the ad network.");
+            Log.Warning("Mediation ID is missing: consent cannot be asked of the ad network.");
             callback(false);
             return;
         }

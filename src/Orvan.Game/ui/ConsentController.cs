@@ -34,14 +34,18 @@ public sealed class ConsentController : Behaviour, IConsentGate
 
     public void ObtainConsent(Action onDone) => StartGetConsent(ServicesConfig.Load(), onDone);
 
-    public void StartGetConsent(ServicesConfig config, Action onGetDone)
+    public void StartGetConsent(ServicesConfig config, Action onGetDone) =>
+        StartGetConsent(config, onGetDone, Application.isEditor ? new ConsentMock() : new ApplovinConsentModule(config.ApplovinConfig));
+
+    /// <summary>As above, with the consent service given (tests answer it when they choose).</summary>
+    internal void StartGetConsent(ServicesConfig config, Action onGetDone, IConsentService service)
     {
         m_Config = config;
         m_OnGetDone = onGetDone;
         canvasConsent?.SetActive(true);
         loadingObj?.SetActive(true);
         panelConsent?.SetActive(false);
-        m_ConsentService = Application.isEditor ? new ConsentMock() : new ApplovinConsentModule(config.ApplovinConfig);
+        m_ConsentService = service;
         m_ConsentService.CheckConsent(OnConsentAnswer);
     }
 

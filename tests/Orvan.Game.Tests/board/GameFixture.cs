@@ -29,6 +29,8 @@ internal sealed class GameFixture : IDisposable
     public GameFixture(double clockStart = 0)
     {
         ServiceFixture.ResetRegistries();
+        // A player who accepted the data-use question on an earlier start.
+        _OrvanModules.ConsentStore.Accept();
         Loop = new LoopFixture();
         Loop.AdvanceClock(clockStart);
         RandomSource.Seed(SEED);
