@@ -125,13 +125,13 @@ public sealed class TimeServerModule : ITimeServer
         return true;
     }
 
-    /// <summary>A short answer as it came; a long one only by its length, since it is not what was asked for.</summary>
+    /// <summary>The answer as it came when it is a short number; anything else only by its length, since it is not what was asked for.</summary>
     private static string Shown(string body)
     {
-        if (body.Length > 32) return "(" + body.Length + " characters)";
-        for (int i = 0; i < body.Length; i++)
-            if (char.IsControl(body[i])) return "(" + body.Length + " characters)";
-        return body;
+        string text = body.Trim();
+        bool plain = text.Length is > 0 and <= 32;
+        for (int i = 0; plain && i < text.Length; i++) plain = char.IsAsciiDigit(text[i]) || text[i] == '-';
+        return plain ? text : "(" + body.Length + " characters)";
     }
 
     public bool IsHaveTimeNow() => m_IsHaveServerResult;
