@@ -3,7 +3,7 @@ namespace _OrvanModules;
 /// <summary>The mediation network's identifiers for each platform.</summary>
 public sealed class AdsConfig
 {
-    public AdsPlatformConfig android { get; set; } = new();
+    public AdsPlatformConfig android = new();
 
-    public AdsPlatformConfig ios { get; set; } = new();
+    public AdsPlatformConfig ios = new();
 }

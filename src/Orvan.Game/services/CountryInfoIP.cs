@@ -3,11 +3,11 @@ namespace _OrvanModules;
 /// <summary>The IP-geolocation endpoint's JSON answer; the member names are the endpoint's.</summary>
 public sealed class CountryInfoIP
 {
-    public string ipAddress { get; set; } = "";
+    public string ipAddress = "";
 
-    public string countryCode { get; set; } = "";
+    public string countryCode = "";
 
-    public string countryName { get; set; } = "";
+    public string countryName = "";
 
-    public string region { get; set; } = "";
+    public string region = "";
 }
