@@ -19,6 +19,8 @@ public sealed class ServicesNetTests : IDisposable
 
     private ServiceFixture Start() => m_Fx = new ServiceFixture(m_Store);
 
+    private static void AwaitAnswer(Task? request) => Assert.True(request!.Wait(TimeSpan.FromSeconds(30)));
+
     [Fact]
     public void WorkPostedFromAnotherThreadRunsOnTheMainThreadInTheHubsNextFrame()
     {
@@ -54,5 +56,31 @@ public sealed class ServicesNetTests : IDisposable
         fx.Recorder.events.Clear();
         fx.Services.RequestTimeServer();
         Assert.Equal([EventList.Service.UPDATE_TIME_SERVER], fx.Recorder.events);
+    }
+
+    [Fact]
+    public void AGarbledAnswerComesBackThroughTheHubsFrameAndTheGamePlaysOnOnDeviceTime()
+    {
+        using var server = new TestHttpServer("<html>busy</html>");
+        ConsentStore.Accept();
+        var fx = Start();
+        using var log = new LogCapture();
+        var time = (TimeServerModule)fx.Services.TimeServer;
+        time.SetServerURL(server.Url);
+        time.SetCheckType(TimeCheckType.Mix);
+        fx.Recorder.events.Clear();
+
+        fx.Services.RequestTimeServer();
+        var request = time.RequestHandle;
+        Assert.NotNull(request);
+        AwaitAnswer(request);
+        // Answered, but only the hub's next frame hands the answer to the game.
+        Assert.Empty(fx.Recorder.events);
+        fx.Loop.Step();
+
+        Assert.Equal([EventList.Service.UPDATE_TIME_SERVER], fx.Recorder.events);
+        Assert.False(time.IsHaveTimeNow());
+        Assert.Contains("error to long", log.Texts);
+        Assert.Equal(1, server.Requests);
     }
 }
