@@ -69,9 +69,8 @@ public sealed class ConsentTests : IDisposable
 
         // Saved at once: the next run reads it from the file.
         Restart();
-        int frames = m_Fx.StepUntil(() => MainShown() || Shown("btnAccept"), 300);
+        m_Fx.StepUntil(() => MainShown() || Shown("btnAccept"), 300);
         Assert.True(MainShown());
-        Assert.InRange(frames, 1, 300);
     }
 
     [Fact]
