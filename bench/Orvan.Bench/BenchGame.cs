@@ -7,7 +7,7 @@ namespace Orvan.Bench;
 internal static class BenchGame
 {
     /// <summary>Keeps settings in <paramref name="dataDir"/>, loads the boot scene and steps two seconds, to the main screen.</summary>
-    public static EngineLoop Start(string dataDir)
+    public static EngineLoop Start(string dataDir, HostOptions? options = null)
     {
         Application.persistentDataPath = dataDir;
         Prefs.Open(dataDir);
@@ -16,7 +16,7 @@ internal static class BenchGame
         Log.ConsoleEnabled = false;
         var loop = new EngineLoop();
         loop.Screen.SetSize(1080, 1920);
-        GameScenes.Register(loop.Scenes);
+        GameScenes.Register(loop.Scenes, options);
         loop.Scenes.LoadScene(SceneName.BOOT);
         for (int i = 0; i < 120; i++) loop.Step(1f / 60f);
         return loop;

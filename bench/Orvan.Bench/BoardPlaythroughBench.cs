@@ -26,8 +26,7 @@ public class BoardPlaythroughBench
     {
         m_Dir = Path.Combine(Path.GetTempPath(), "orvan-bench-play-" + Guid.NewGuid().ToString("N"));
         RowsLevel.WriteTo(Path.Combine(m_Dir, "levels"));
-        LevelFolder.Override = Path.Combine(m_Dir, "levels");
-        m_Loop = BenchGame.Start(m_Dir);
+        m_Loop = BenchGame.Start(m_Dir, new HostOptions { Levels = new LevelFolder(Path.Combine(m_Dir, "levels")) });
         FramesPerPlay = Play();
 #pragma warning disable RS0030 // the benchmark program is its own host: a note in its report
         Console.WriteLine($"// playthrough: {FramesPerPlay} frames, won: {Pool.Get<PlayerSecret>().level > 2}");
@@ -38,7 +37,6 @@ public class BoardPlaythroughBench
     public void Cleanup()
     {
         m_Loop.Dispose();
-        LevelFolder.Override = null;
         try { Directory.Delete(m_Dir, true); } catch (IOException) { }
     }
 

@@ -27,11 +27,9 @@ public class EventBusBench
     {
         m_Dir = Path.Combine(Path.GetTempPath(), "orvan-bench-" + Environment.ProcessId);
         Log.Filter = LogLevel.Warning;
+        ProcessState.Reset();
         m_Loop = new EngineLoop();
         Prefs.Use(SettingsStore.Open(m_Dir));
-        EventController.ResetStatics();
-        Pool.ClearAll();
-        Controllers.Clear();
         m_Payload = new object();
         SceneObject.Instantiate(Template.Create("Service", root =>
         {

@@ -4,13 +4,14 @@ namespace Orvan.Desktop;
 
 /// <summary>
 /// The automation side of a run: the JSON event lines on standard output (with --headless or
-/// --script), the script, and the start level. Both hosts call <see cref="BeforeStep"/> at every
-/// frame boundary and <see cref="Finish"/> at the end for the exit code.
+/// --script), the script, and the start level. As the first observer of the loop it runs
+/// <see cref="BeforeStep"/> at every frame boundary and gives the exit code with <see cref="Finish"/>.
 /// </summary>
-public sealed class Automation : IDisposable
+public sealed class Automation : FrameObserver, IDisposable
 {
     private readonly JsonLines m_Output;
     private EventTap? m_Tap;
+    private StartLevel? m_StartLevel;
 
     private Automation(bool printEvents, JsonLines output, ScriptRunner? script)
     {
@@ -47,16 +48,29 @@ public sealed class Automation : IDisposable
         return true;
     }
 
-    /// <summary>Starts listening for events; called before the first scene loads, so none is missed.</summary>
-    public void Start()
+    /// <summary>Starts listening for events, and writing <paramref name="startLevel"/> once it can; called before the first scene loads, so no event is missed.</summary>
+    public void Start(StartLevel startLevel)
     {
+        m_StartLevel = startLevel;
         if (PrintsEvents && m_Tap is null) m_Tap = EventTap.Start(m_Output.WriteEvent);
     }
+
+    public override bool EndsRun => ScriptEnded;
+
+    public override void AtBoundary(EngineLoop loop, bool canDraw) => BeforeStep(loop, canDraw);
+
+    // The boundary after the last frame still counts: a final wait may end there.
+    public override void AfterLastStep(EngineLoop loop)
+    {
+        if (Script is { Finished: false } && !loop.QuitRequested) BeforeStep(loop, canScreenshot: false);
+    }
+
+    public override int ExitCode(EngineLoop loop, in RunEnd end) => Finish(loop, end.Frames, end.WindowClosed);
 
     /// <summary>Work due at a frame boundary, before the engine steps.</summary>
     public void BeforeStep(EngineLoop loop, bool canScreenshot)
     {
-        StartLevel.TryApply();
+        m_StartLevel?.TryApply();
         Script?.BeforeStep(loop, canScreenshot);
     }
 

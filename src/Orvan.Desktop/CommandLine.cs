@@ -69,6 +69,9 @@ public sealed class CommandLine
     public int? Seed { get; private set; }
     public int? RenderScale { get; private set; }
 
+    /// <summary>What of these options the game itself is given at its boot.</summary>
+    public HostOptions Game { get; private set; } = HostOptions.Default;
+
     /// <summary>Reads <paramref name="args"/>; on a bad option returns false with a message saying what is wrong.</summary>
     public static bool TryParse(string[] args, out CommandLine options, out string error)
     {
@@ -131,6 +134,12 @@ public sealed class CommandLine
                     return false;
             }
         }
+        options.Game = new HostOptions
+        {
+            Levels = options.LevelsDir is null ? LevelFolder.Shipped : new LevelFolder(options.LevelsDir),
+            Level = options.Level,
+            Seed = options.Seed,
+        };
         return true;
     }
 

@@ -17,22 +17,21 @@ public static class GameBoot
             ConsentStore.Accept();
             Log.Info("Consent accepted from the command line.");
         }
-        if (options.Seed is int seed)
+        var game = options.Game;
+        if (game.Seed is int seed)
         {
             RandomSource.Seed(seed);
             Log.Info($"Random choices seeded with {seed}.");
         }
-        LevelFolder.Override = options.LevelsDir;
-        if (options.LevelsDir is not null) Log.Info($"Level files are read from {options.LevelsDir}.");
-        StartLevel.Level = options.Level;
-        automation.Start();
+        if (game.Levels.Chosen is { } levels) Log.Info($"Level files are read from {levels}.");
+        automation.Start(new StartLevel(game.Level));
         if (options.Demo)
         {
             DemoScene.Register(loop.Scenes);
             loop.Scenes.LoadScene(DemoScene.NAME);
             return;
         }
-        GameScenes.Register(loop.Scenes);
+        GameScenes.Register(loop.Scenes, game);
         loop.Scenes.LoadScene(SceneName.BOOT);
     }
 }

@@ -7,7 +7,7 @@ namespace Orvan.Desktop;
 /// How long the game took from process start to the first frame that shows the main screen in
 /// full, logged once: the figure a player waits through at every launch.
 /// </summary>
-public sealed class StartupClock
+public sealed class StartupClock : FrameObserver
 {
     private bool m_Logged;
 
@@ -37,7 +37,7 @@ public sealed class StartupClock
     public string? MeasureLine => m_Logged ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"measure: startup={Seconds:0.000}s to the main screen") : null;
 
     /// <summary>Call after a frame is drawn: logs the start-up time at the first frame with the main screen fully in.</summary>
-    public void AfterFrame(int frame)
+    public override void AfterFrame(int frame)
     {
         if (m_Logged || !MainScreenIn()) return;
         m_Logged = true;

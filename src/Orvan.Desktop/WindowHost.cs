@@ -1,17 +1,16 @@
-using System.Diagnostics;
 using Orvan.Engine;
 using Raylib_cs;
 
 namespace Orvan.Desktop;
 
 /// <summary>
-/// Runs the game in a resizable window: feeds mouse and keys to the engine, steps it once per
-/// frame, draws its render list letterboxed to 9:16, and plays its sound.
+/// Runs the game in a resizable window: opens it (fitted to the screen, with multisampling where
+/// the GPU is real), makes what the frames are drawn and heard with, and runs the
+/// <see cref="HostLoop"/> on a <see cref="WindowSurface"/>.
 /// </summary>
 public sealed class WindowHost(CommandLine options, Automation automation)
 {
-    public const string Title = "Orvan";
-    private static readonly Raylib_cs.Color s_BarColor = new(14, 14, 18, 255);
+    public const string Title = GameIdentity.PRODUCT_NAME;
 
     public int Run(EngineLoop loop)
     {
@@ -37,7 +36,8 @@ public sealed class WindowHost(CommandLine options, Automation automation)
             world = new WorldTarget(options.RenderScale);
             audio = AudioPlayer.Open();
             loop.Audio.HostPlaysOneShots = audio.IsReady;
-            return RunFrames(loop, new Drawing(scene, world, overlays, fps), audio);
+            var surface = new WindowSurface(new WindowSurface.Drawing(scene, world, overlays, fps), audio);
+            return HostLoop.Run(loop, surface, options, automation, options.Frames ?? int.MaxValue);
         }
         finally
         {
@@ -48,118 +48,6 @@ public sealed class WindowHost(CommandLine options, Automation automation)
             scene?.Dispose();
             Raylib.CloseWindow();
         }
-    }
-
-    /// <summary>Everything a frame is drawn with.</summary>
-    private sealed record Drawing(SceneRenderer Scene, WorldTarget World, Overlays Overlays, FpsOverlay? Fps);
-
-    private int RunFrames(EngineLoop loop, Drawing drawing, AudioPlayer audio)
-    {
-        var box = CurrentLetterbox();
-        loop.Screen.SetSize(box.Width, box.Height);
-        // The splash's half second counts from launch, not from here.
-        loop.StartRealTimeAt(StartupClock.ProcessAge());
-        GameBoot.LoadFirstScene(loop, options, automation);
-
-        var input = new InputPump();
-        var startup = new StartupClock();
-        var stats = options.Measure ? new FrameStats() : null;
-        int targetFps = loop.Time.targetFrameRate;
-        bool focused = true;
-        bool captured = false;
-        bool shotFailed = false;
-        long previous = Stopwatch.GetTimestamp();
-        int frame = 0;
-        bool closed;
-
-        while (true)
-        {
-            var script = automation.Script;
-            automation.BeforeStep(loop, canScreenshot: true);
-            closed = Raylib.WindowShouldClose();
-            if (closed || Program.Interrupted || automation.ScriptEnded)
-            {
-                // The last picture shown is already gone from the back buffer: draw it once more to keep it.
-                if (options.ScreenshotPath is not null && !captured)
-                {
-                    DrawFrame(loop, drawing, box, frame);
-                    shotFailed = !Capture(options.ScreenshotPath);
-                    Raylib.EndDrawing();
-                }
-                break;
-            }
-
-            if (script is { PendingMeasureRestart: true })
-            {
-                script.PendingMeasureRestart = false;
-                stats?.Reset();
-            }
-            stats?.BeginFrame();
-            long now = Stopwatch.GetTimestamp();
-            double dt = frame == 0 ? HeadlessHost.StepSeconds : Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
-            previous = now;
-
-            loop.Screen.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
-            box = CurrentLetterbox();
-            loop.Screen.SetSize(box.Width, box.Height);
-
-            bool nowFocused = Raylib.IsWindowFocused();
-            if (nowFocused != focused)
-            {
-                focused = nowFocused;
-                Log.Debug(focused ? "Window focused: game resumed." : "Window lost focus: game paused.");
-                if (!focused) input.Release(loop.Input);
-                loop.SetPaused(!focused);
-            }
-
-            input.Pump(loop.Input, box);
-            if (input.WasPressed(KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
-            loop.Step(dt);
-            audio.Update(loop.Audio);
-            frame++;
-
-            if (loop.Time.targetFrameRate != targetFps)
-            {
-                targetFps = loop.Time.targetFrameRate;
-                Raylib.SetTargetFPS(Math.Max(0, targetFps));
-            }
-
-            bool last = (options.Frames is int n && frame >= n) || loop.QuitRequested;
-            if (last && script is not null && !script.Finished && !loop.QuitRequested)
-            {
-                // The boundary after the last frame still counts: a final wait may end there.
-                automation.BeforeStep(loop, canScreenshot: false);
-            }
-            DrawFrame(loop, drawing, box, frame);
-            if (stats is not null)
-            {
-                // Wait for the GPU so the time includes the drawing, not just the asking.
-                Rlgl.DrawRenderBatchActive();
-                GlNative.Finish();
-                stats.EndFrame();
-            }
-            if (script?.PendingScreenshot is { } scriptShot)
-            {
-                script.PendingScreenshot = null;
-                if (!Capture(scriptShot)) script.Fail($"could not write the screenshot {scriptShot}");
-            }
-            if (last && options.ScreenshotPath is not null)
-            {
-                shotFailed = !Capture(options.ScreenshotPath);
-                captured = true;
-            }
-            Raylib.EndDrawing();
-            startup.AfterFrame(frame);
-            if (last) break;
-        }
-
-        int code = automation.Finish(loop, frame, closed);
-        loop.Quit();
-#pragma warning disable RS0030 // the host writes the --measure lines to standard output
-        if (stats is not null) Console.Out.WriteLine("measure: " + stats.Summarise());
-        if (stats is not null && startup.MeasureLine is { } started) Console.Out.WriteLine(started);
-#pragma warning restore RS0030
-        return shotFailed ? 1 : code;
     }
 
     private bool OpenWindow()
@@ -231,53 +119,5 @@ public sealed class WindowHost(CommandLine options, Automation automation)
         if (m_FitLogged) return;
         m_FitLogged = true;
         Log.Info($"Window fitted to {w}x{h}: {options.Width}x{options.Height} does not fit the {mw}x{mh} screen.");
-    }
-
-    private static Letterbox CurrentLetterbox() => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-
-    private static void DrawFrame(EngineLoop loop, Drawing d, in Letterbox box, int frame)
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(s_BarColor);
-        var world = d.World.Begin(box);
-        d.Scene.Draw(loop.Rendering, world, frame);
-        d.Overlays.DrawParticles(loop, world, frame);
-        d.World.End(box);
-        d.Overlays.DrawInterface(loop, box, frame);
-        d.Fps?.Draw(box, Raylib.GetFPS());
-    }
-
-    /// <summary>Writes what is drawn so far this frame (before it is shown) to a PNG file, whatever its extension.</summary>
-    private static unsafe bool Capture(string path)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        byte* png = null;
-        try
-        {
-            int size = 0;
-            fixed (byte* type = ".png\0"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-            if (png == null || size <= 0)
-            {
-                Log.Error($"Could not encode the screenshot for {path}.");
-                return false;
-            }
-            string? folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (var file = new FileStream(path, FileMode.Create, FileAccess.Write))
-                file.Write(new ReadOnlySpan<byte>(png, size));
-            Log.Info($"Screenshot ({image.Width}x{image.Height}) written to {path}.");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not write the screenshot to {path}: {e.Message}");
-            return false;
-        }
-        finally
-        {
-            if (png != null) Raylib.MemFree(png);
-            Raylib.UnloadImage(image);
-        }
     }
 }

@@ -4,16 +4,19 @@ using Xunit;
 namespace Orvan.Desktop.Tests;
 
 /// <summary>Why a run that ended before its script did says so, naming the real cause.</summary>
+[Collection(RunsAlone.Name)]
 public sealed class AutomationTests : IDisposable
 {
-    private readonly EngineLoop m_Loop = new();
+    private readonly LoopFixture m_Fx = new();
+
+    private EngineLoop m_Loop => m_Fx.Loop;
     private readonly string m_Script = Path.Combine(Path.GetTempPath(), $"orvan-script-{Guid.NewGuid():N}.txt");
 
     public AutomationTests() => File.WriteAllText(m_Script, "wait 100\n");
 
     public void Dispose()
     {
-        m_Loop.Dispose();
+        m_Fx.Dispose();
         File.Delete(m_Script);
     }
 

@@ -5,13 +5,16 @@ using Xunit;
 namespace Orvan.Desktop.Tests;
 
 /// <summary>What raylib draws must land where the engine says it is (picking relies on it).</summary>
+[Collection(RunsAlone.Name)]
 public sealed class CameraMatricesTests : IDisposable
 {
-    private readonly EngineLoop m_Loop = new();
+    private readonly LoopFixture m_Fx = new();
+
+    private EngineLoop m_Loop => m_Fx.Loop;
 
     public CameraMatricesTests() => m_Loop.Screen.SetSize(540, 960);
 
-    public void Dispose() => m_Loop.Dispose();
+    public void Dispose() => m_Fx.Dispose();
 
     private static Camera MakeCamera(bool ortho)
     {

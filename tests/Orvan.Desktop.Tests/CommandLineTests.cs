@@ -14,6 +14,7 @@ public sealed class CommandLineTests
         Assert.Null(o.DataDir);
         Assert.Equal((540, 960), (o.Width, o.Height));
         Assert.Null(o.RenderScale);
+        Assert.Same(LevelFolder.Shipped, o.Game.Levels);
         Assert.False(o.AcceptConsent);
     }
 
@@ -42,6 +43,8 @@ public sealed class CommandLineTests
         Assert.Equal(Path.GetFullPath("my-levels"), o.LevelsDir);
         Assert.Equal(0, o.Seed);
         Assert.Equal(70, o.RenderScale);
+        // What the game is handed at its boot.
+        Assert.Equal((12, 0, Path.GetFullPath("my-levels")), (o.Game.Level, o.Game.Seed, o.Game.Levels.Chosen));
         Assert.True(o.AcceptConsent);
     }
 

@@ -6,6 +6,7 @@ using Xunit;
 namespace Orvan.Desktop.Tests;
 
 /// <summary>The data folder across processes: what a stop signal saves, and one copy of the game at a time.</summary>
+[Collection(RunsAlone.Name)]
 public sealed class DataFolderProcessTests : IDisposable
 {
     private static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(120);
@@ -13,7 +14,12 @@ public sealed class DataFolderProcessTests : IDisposable
 
     private string m_Dir => m_Temp.Path;
 
-    public void Dispose() => m_Temp.Dispose();
+    public void Dispose()
+    {
+        // Reading the record back opened its store and secrets in this process.
+        ProcessState.Reset();
+        m_Temp.Dispose();
+    }
 
     [Theory]
     [InlineData("TERM")]

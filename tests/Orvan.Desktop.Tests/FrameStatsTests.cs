@@ -45,10 +45,7 @@ public sealed class FrameStatsTests
         const int frames = 3_000_000;
         var stats = new FrameStats();
         stats.Add(1, 0);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        // Times cycle 0.01..10 ms; the first tenth of the run allocates 100 B a frame.
-        for (int i = 1; i < frames; i++) stats.Add((i % 1000 + 1) * 0.01, i < frames / 10 ? 100 : 0);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AddFrames(stats, frames));
 
         var s = stats.Summarise();
         Assert.Equal(frames, s.Frames);
@@ -79,4 +76,18 @@ public sealed class FrameStatsTests
 
     [Fact]
     public void EmptyRunSummarisesToZeros() => Assert.Equal(0, new FrameStats().Summarise().Frames);
+
+    /// <summary>
+    /// Adds the run's frames and returns what adding them allocated. Compiled fully optimised at once,
+    /// so no tier-up of the loop is compiled on this thread mid-run: that compile can load types,
+    /// which allocates when no other test thread has loaded them first.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static long AddFrames(FrameStats stats, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // Times cycle 0.01..10 ms; the first tenth of the run allocates 100 B a frame.
+        for (int i = 1; i < frames; i++) stats.Add((i % 1000 + 1) * 0.01, i < frames / 10 ? 100 : 0);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
 }

@@ -6,6 +6,7 @@ using Xunit;
 namespace Orvan.Desktop.Tests;
 
 /// <summary>What the window reported between two frames, as the game then sees it frame by frame.</summary>
+[Collection(RunsAlone.Name)]
 public sealed class InputFeedTests : IDisposable
 {
     private static readonly Letterbox s_Box = Letterbox.Fit(1080, 1920); // the canvas is then 1:1 with the picture

@@ -4,6 +4,7 @@ using Xunit;
 namespace Orvan.Desktop.Tests;
 
 /// <summary>Each screen a player meets, reached through a script in the window and photographed.</summary>
+[Collection(RunsAlone.Name)]
 public sealed class ScreenTourTests(ScreenTourTests.Runs runs) : IClassFixture<ScreenTourTests.Runs>
 {
     public sealed record Tour(string Name, int Level, string ExpectedEvent, string Script);

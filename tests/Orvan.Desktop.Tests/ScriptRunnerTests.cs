@@ -5,14 +5,17 @@ using Xunit;
 namespace Orvan.Desktop.Tests;
 
 /// <summary>The script played into a bare engine loop, the way the hosts drive it.</summary>
+[Collection(RunsAlone.Name)]
 public sealed class ScriptRunnerTests : IDisposable
 {
-    private readonly EngineLoop m_Loop = new();
+    private readonly LoopFixture m_Fx = new();
+
+    private EngineLoop m_Loop => m_Fx.Loop;
     private readonly StringWriter m_Out = new();
 
     public ScriptRunnerTests() => m_Loop.Screen.SetSize(540, 960);
 
-    public void Dispose() => m_Loop.Dispose();
+    public void Dispose() => m_Fx.Dispose();
 
     private ScriptRunner Runner(string script)
     {

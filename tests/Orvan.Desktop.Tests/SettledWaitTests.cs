@@ -9,6 +9,7 @@ namespace Orvan.Desktop.Tests;
 /// tap's car parks, fills and leaves before the next line runs, and a limit too short fails
 /// naming what still moved.
 /// </summary>
+[Collection(RunsAlone.Name)]
 public sealed class SettledWaitTests : IDisposable
 {
     // Two free four-seat cars facing the road, red then blue, and the queue in the same order.
@@ -34,19 +35,11 @@ public sealed class SettledWaitTests : IDisposable
     public void Dispose()
     {
         ResetGame();
-        LevelFolder.Override = null;
-        StartLevel.Level = null;
         Application.persistentDataPath = m_OldDataPath;
         m_Temp.Dispose();
     }
 
-    private static void ResetGame()
-    {
-        EventController.ResetStatics();
-        Pool.ClearAll();
-        Controllers.Clear();
-        BaseBehaviour.SingleClearFind();
-    }
+    private static void ResetGame() => ProcessState.Reset();
 
     /// <summary>Runs the script on level 2 of the two-car level through the headless host; the exit code, the output lines and the logged errors.</summary>
     private (int Code, List<JsonElement> Lines, List<string> Errors) Play(string script)

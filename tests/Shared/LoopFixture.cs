@@ -2,13 +2,18 @@ using Orvan.Engine;
 
 namespace Orvan.Testing;
 
-/// <summary>A fresh engine loop stepped at a fixed 1/60 s, as the headless host does.</summary>
+/// <summary>
+/// A fresh engine loop stepped at a fixed 1/60 s, as the headless host does, in a process put back
+/// to its start (<see cref="ProcessState.Reset"/>) before the loop is made and after it ends. What
+/// a test sets up in process-wide state (a store, a level folder) it sets after making the fixture.
+/// </summary>
 public sealed class LoopFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
     public LoopFixture()
     {
+        ProcessState.Reset();
         Loop = new EngineLoop();
         Loop.Screen.SetSize(1080, 1920);
     }
@@ -51,5 +56,9 @@ public sealed class LoopFixture : IDisposable
         throw new Xunit.Sdk.XunitException($"Condition not met within {maxFrames} frames.");
     }
 
-    public void Dispose() => Loop.Dispose();
+    public void Dispose()
+    {
+        Loop.Dispose();
+        ProcessState.Reset();
+    }
 }

@@ -39,6 +39,17 @@ public static class Application
     /// <summary>How the host opens addresses; replaced in tests. Receives only checked http, https and mailto addresses.</summary>
     public static Action<string> UrlOpener { get; set; } = OpenWithSystem;
 
+    /// <summary>Puts the process facts back to what a fresh process reads.</summary>
+    internal static void ResetStatics()
+    {
+        version = ReadVersion();
+        productName = "Game";
+        persistentDataPath = "";
+        isBatchMode = false;
+        systemLanguage = ReadLanguage();
+        UrlOpener = OpenWithSystem;
+    }
+
     /// <summary>Asks the host to end the game after this frame.</summary>
     public static void Quit()
     {

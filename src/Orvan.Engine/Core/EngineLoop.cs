@@ -44,6 +44,9 @@ public sealed class EngineLoop : IDisposable
     /// <summary>The loop the static facades (Time, Input, SceneManager…) speak to.</summary>
     public static EngineLoop? Current { get; private set; }
 
+    /// <summary>Leaves no loop current; a loop still alive becomes current again at its next step.</summary>
+    internal static void ResetCurrent() => Current = null;
+
     public static EngineLoop Require() =>
         Current ?? throw new InvalidOperationException("No engine loop is running: create an EngineLoop first.");
 

@@ -39,6 +39,9 @@ public sealed partial class ParticleSystem : Behaviour, IRegistered
         m_Random = new ParticleRandom(m_Seed);
     }
 
+    /// <summary>Starts the automatic seeds over, so a run's particles do not depend on the runs before it.</summary>
+    internal static void ResetSeeds() => Volatile.Write(ref s_NextAutoSeed, 0);
+
     /// <summary>Seconds of one emission cycle.</summary>
     public float duration
     {

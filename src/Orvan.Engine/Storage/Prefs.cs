@@ -36,6 +36,12 @@ public static class Prefs
         return s_Store;
     }
 
+    /// <summary>Whether a store is open; reading <see cref="Store"/> would open one.</summary>
+    internal static bool IsOpen => s_Store is not null;
+
+    /// <summary>Drops the store unsaved, so the next use opens one afresh (between test runs).</summary>
+    internal static void Forget() => s_Store = null;
+
     /// <summary>Uses a given store (tests).</summary>
     public static void Use(SettingsStore store) => s_Store = store;
 

@@ -33,6 +33,13 @@ public static class Tweens
         }
     }
 
+    /// <summary>Forgets the loop last spoken to, so an ended loop is not kept alive.</summary>
+    internal static void Forget()
+    {
+        s_Loop = null;
+        s_System = null;
+    }
+
     /// <summary>The current loop's tween system if it has one; never adds one.</summary>
     public static TweenSystem? Current
     {

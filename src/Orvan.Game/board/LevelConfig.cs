@@ -38,9 +38,9 @@ public class LevelConfig : BaseConfig
     }
 
     /// <summary>Rebuilds the authored list from the level folder in use (the shipped one or --levels).</summary>
-    public void LoadLevelData()
+    public void LoadLevelData(LevelFolder levels)
     {
-        var folder = LevelFolder.Directory;
+        var folder = levels.Directory;
         if (folder is null)
         {
             Log.Error("No level folder found; the level list stays empty.");

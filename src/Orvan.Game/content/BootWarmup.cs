@@ -10,9 +10,12 @@ namespace Orvan.Content;
 /// </summary>
 public sealed class BootWarmup : Behaviour
 {
+    /// <summary>Where the level files are read from.</summary>
+    public LevelFolder Levels { get; set; } = LevelFolder.Shipped;
+
     protected override void Update()
     {
-        GameConfigAsset.Preload();
+        GameConfigAsset.Preload(Levels);
         // The first read of the player record would otherwise build the serializer's picture of it then.
         Task.Run(static () =>
         {

@@ -10,19 +10,25 @@ public static class GameConfigAsset
     /// Starts reading the configuration and level files on a worker thread, so the scene that
     /// needs them (built when the splash ends) finds them read instead of reading them then.
     /// </summary>
-    public static void Preload()
+    public static void Preload(LevelFolder levels)
     {
         lock (s_Lock)
         {
-            string? folder = LevelFolder.Directory;
+            string? folder = levels.Directory;
             if (s_Preload is { } started && started.Folder == folder) return;
-            s_Preload = (folder, Task.Run(() => ReadFiles(null)));
+            s_Preload = (folder, Task.Run(() => ReadFiles(levels)));
         }
     }
 
-    public static GameConfig Create(string? path = null)
+    /// <summary>Drops a preload not taken yet (between test runs); its read ends unobserved.</summary>
+    internal static void ForgetPreload()
     {
-        var config = path is null ? TakePreloaded() ?? ReadFiles(null) : ReadFiles(path);
+        lock (s_Lock) s_Preload = null;
+    }
+
+    public static GameConfig Create(LevelFolder levels)
+    {
+        var config = TakePreloaded(levels) ?? ReadFiles(levels);
         config.templateConfig = TemplateLibrary.Create();
         config.soundConfig = SoundLibrary.Shared;
         config.carConfig = CarLibrary.Fill(config.carConfig);
@@ -30,7 +36,7 @@ public static class GameConfigAsset
     }
 
     // A preload made for another level folder (a test, a changed --levels) is not used.
-    private static GameConfig? TakePreloaded()
+    private static GameConfig? TakePreloaded(LevelFolder levels)
     {
         (string? Folder, Task<GameConfig> Files)? preload;
         lock (s_Lock)
@@ -38,14 +44,14 @@ public static class GameConfigAsset
             preload = s_Preload;
             s_Preload = null;
         }
-        if (preload is not { } p || p.Folder != LevelFolder.Directory) return null;
+        if (preload is not { } p || p.Folder != levels.Directory) return null;
         return p.Files.GetAwaiter().GetResult();
     }
 
-    private static GameConfig ReadFiles(string? path)
+    private static GameConfig ReadFiles(LevelFolder levels)
     {
-        var config = ConfigLoader.LoadGameConfig(path);
-        config.levelConfig!.LoadLevelData();
+        var config = ConfigLoader.LoadGameConfig();
+        config.levelConfig!.LoadLevelData(levels);
         return config;
     }
 }

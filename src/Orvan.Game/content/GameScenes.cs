@@ -10,24 +10,26 @@ namespace Orvan.Content;
 /// </summary>
 public static class GameScenes
 {
-    public static void Register(SceneSystem scenes)
+    /// <summary>Registers the scenes, built for what the host asked (<see cref="HostOptions.Default"/> when null).</summary>
+    public static void Register(SceneSystem scenes, HostOptions? options = null)
     {
-        scenes.Register(SceneName.BOOT, BuildBoot);
-        scenes.Register(SceneName.SERVICE, BuildService);
+        var levels = (options ?? HostOptions.Default).Levels;
+        scenes.Register(SceneName.BOOT, scene => BuildBoot(scene, levels));
+        scenes.Register(SceneName.SERVICE, scene => BuildService(scene, levels));
         scenes.Register(SceneName.MAIN, BuildMain);
         scenes.Register(SceneName.GAME, BuildGame);
     }
 
-    private static void BuildBoot(Scene scene)
+    private static void BuildBoot(Scene scene, LevelFolder levels)
     {
         new SceneObject("LoadingStartGame").AddComponent<LoadingStartGame>();
         var canvas = UiKit.Canvas("BootCanvas", 100);
         LoadingArt.Build("Splash", canvas.transform, out _);
-        canvas.sceneObject.AddComponent<BootWarmup>();
+        canvas.sceneObject.AddComponent<BootWarmup>().Levels = levels;
         ConsentArt.Build();
     }
 
-    private static void BuildService(Scene scene)
+    private static void BuildService(Scene scene, LevelFolder levels)
     {
         new SceneObject("ModuleController").AddComponent<ModuleController>();
 
@@ -35,7 +37,7 @@ public static class GameScenes
         dispatcher.AddComponent<EventController>();
         Child<ServicesController>("ServicesController", dispatcher);
         var data = Child<DataController>("DataController", dispatcher);
-        data.m_GameConfig = GameConfigAsset.Create();
+        data.m_GameConfig = GameConfigAsset.Create(levels);
         Child<SceneController>("SceneController", dispatcher);
         Child<GameController>("GameController", dispatcher);
         Child<UIController>("UIController", dispatcher);

@@ -96,5 +96,6 @@ public sealed partial class EventController : BaseBehaviour
         s_Instance = null;
         s_StaticObjects = null;
         s_IsCheckInstance = false;
+        Raised = null;
     }
 }

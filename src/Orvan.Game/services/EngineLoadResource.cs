@@ -9,6 +9,9 @@ public sealed class EngineLoadResource : ILoadResourceService
 
     public static void Register(string path, Texture2D texture) => s_Textures[path] = texture;
 
+    /// <summary>Forgets every registered texture (between test runs).</summary>
+    internal static void Clear() => s_Textures.Clear();
+
     public Texture2D? LoadTexture2D(string path)
     {
         if (string.IsNullOrEmpty(path)) return null;

@@ -41,6 +41,14 @@ public static class SecurityPrefs
         s_Material = null;
     }
 
+    /// <summary>Forgets the secrets, so the next use loads them again (between test runs).</summary>
+    internal static void Forget()
+    {
+        s_Settings = null;
+        s_Material?.Cipher.Dispose();
+        s_Material = null;
+    }
+
     public static string MakeHash(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 
     public static byte[] Encrypt(byte[] bytes) => Material.Cipher.EncryptCbc(bytes, Material.Iv, PaddingMode.PKCS7);

@@ -25,6 +25,13 @@ public static class CameraHelper
         MainCamWidth = size * aspect * 2f;
     }
 
+    /// <summary>Forgets the main camera (between test runs).</summary>
+    internal static void Reset()
+    {
+        MainCam = null;
+        MainCamHeight = MainCamHalfHeight = MainCamWidth = MainCamHalfWidth = 0f;
+    }
+
     /// <summary>The visible height of any orthographic camera, without storing it.</summary>
     public static float GetCamHeight(Camera cam) => cam.orthographicSize * 2f;
 

@@ -33,6 +33,14 @@ public static class EditorHelper
         s_Client.Timeout = settings.timeout;
     }
 
+    /// <summary>Forgets the settings and the client (between test runs).</summary>
+    internal static void Reset()
+    {
+        s_Client?.Dispose();
+        s_Client = null;
+        s_Settings = null;
+    }
+
     /// <summary>
     /// Builds, without sending, the POST that asks the relay for the sheet at url: a JSON body of
     /// "token", "sheetUrl" and "format" ("jsonarray"), the token also as a bearer header. Null,

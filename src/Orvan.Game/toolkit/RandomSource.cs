@@ -9,9 +9,7 @@ public static class RandomSource
 {
     private const long UnitSteps = 1L << 24;
 
-#pragma warning disable RS0030 // the one place that makes generators
-    private static Random s_Random = new();
-#pragma warning restore RS0030
+    private static Random s_Random = NewUnseeded();
 
     /// <summary>Counts reseeds, so generators derived from this one know to start over.</summary>
     public static int SeedVersion { get; private set; }
@@ -25,6 +23,14 @@ public static class RandomSource
         s_Random = NewGenerator(seed);
         CurrentSeed = seed;
         SeedVersion++;
+    }
+
+    /// <summary>Back to an unseeded sequence, as a fresh process starts (between test runs).</summary>
+    internal static void Reset()
+    {
+        s_Random = NewUnseeded();
+        CurrentSeed = null;
+        SeedVersion = 0;
     }
 
     /// <summary>An integer in [min, max); min when the range is empty.</summary>
@@ -42,5 +48,7 @@ public static class RandomSource
     /// <summary>A generator of its own for seed: the same seed always gives the same stream.</summary>
 #pragma warning disable RS0030 // the one place that makes generators
     public static Random NewGenerator(int seed) => new(seed);
+
+    private static Random NewUnseeded() => new();
 #pragma warning restore RS0030
 }

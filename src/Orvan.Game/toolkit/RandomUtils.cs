@@ -23,6 +23,13 @@ public static class RandomUtils
         }
     }
 
+    /// <summary>Forgets the shuffle generator, so the next shuffle derives one from the random source again.</summary>
+    internal static void Reset()
+    {
+        s_Rng = null;
+        s_RngSeedVersion = -1;
+    }
+
     /// <summary>Fisher–Yates in place: every order is equally likely.</summary>
     public static void Shuffle<T>(IList<T> list)
     {

@@ -43,6 +43,13 @@ public static class SaveLog
         Log.MessageLogged -= OnMessageLogged;
     }
 
+    /// <summary>Stops capturing and forgets the messages (between test runs).</summary>
+    internal static void Reset()
+    {
+        StopCapture();
+        lock (s_Lock) listLogs.Clear();
+    }
+
     /// <summary>The engine's log carries no stack trace, so the record's is empty.</summary>
     private static void OnMessageLogged(LogLevel level, string message) =>
         AddLog(new Logs(message, string.Empty, level, WallClock.Now.ToString(CultureInfo.CurrentCulture)));

@@ -73,6 +73,15 @@ public sealed partial class TweenControl : Behaviour
         return control;
     }
 
+    /// <summary>Forgets the instance and its registries and stops listening to its loop (between test runs).</summary>
+    internal static void ResetStatics()
+    {
+        if (_instance?.m_Loop is { } old) old.ObjectDestroyed -= OnObjectDestroyed;
+        _instance = null;
+        tweenerDic = NewRegistry();
+        tweenDic = NewRegistry();
+    }
+
     /// <summary>Empties both registries; the tweens keep running, out of reach by owner.</summary>
     public void ClearDic()
     {

@@ -13,7 +13,6 @@ internal sealed class BoardFixture : IDisposable
 {
     public BoardFixture(int spaces = ParkingRowArt.COUNT)
     {
-        ResetRegistries();
         Loop = new LoopFixture();
         Config = new GameConfig
         {
@@ -55,14 +54,6 @@ internal sealed class BoardFixture : IDisposable
     public BusStation Station { get; }
 
     public List<Person> Queue => Station.lstPerson;
-
-    public static void ResetRegistries()
-    {
-        EventController.ResetStatics();
-        Pool.ClearAll();
-        Controllers.Clear();
-        BaseBehaviour.SingleClearFind();
-    }
 
     /// <summary>Lines up a queue of the given colours, head first.</summary>
     public void SpawnQueue(params int[] colours)
@@ -129,9 +120,5 @@ internal sealed class BoardFixture : IDisposable
     /// <summary>Lets every passenger that set off land.</summary>
     public void StepUntilLanded(float seconds = 3f) => Loop.StepSeconds(seconds);
 
-    public void Dispose()
-    {
-        Loop.Dispose();
-        ResetRegistries();
-    }
+    public void Dispose() => Loop.Dispose();
 }

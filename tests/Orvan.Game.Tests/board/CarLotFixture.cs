@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvan.Content;
 using Orvan.Engine;
-using Orvan.Tests.flow;
 
 namespace Orvan.Tests.board;
 
@@ -14,7 +13,6 @@ internal sealed class CarLotFixture : IDisposable
 {
     public CarLotFixture()
     {
-        ServiceFixture.ResetRegistries();
         Loop = new LoopFixture();
         Config = new GameConfig
         {
@@ -63,9 +61,5 @@ internal sealed class CarLotFixture : IDisposable
         Physics.SyncTransforms();
     }
 
-    public void Dispose()
-    {
-        Loop.Dispose();
-        ServiceFixture.ResetRegistries();
-    }
+    public void Dispose() => Loop.Dispose();
 }

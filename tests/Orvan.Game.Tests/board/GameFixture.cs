@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvan.Content;
 using Orvan.Engine;
-using Orvan.Tests.flow;
 using Orvan.Tests.services;
 using R3;
 
@@ -21,20 +20,21 @@ internal sealed class GameFixture : IDisposable
         EventList.GamePlay.NEW_GAME, EventList.GamePlay.LEVEL_WIN, EventList.GamePlay.LEVEL_LOSE, EventList.GamePlay.GO_MAIN,
     ];
 
-    private readonly StoreScope m_Store = new();
+    private readonly StoreScope m_Store;
     private readonly List<IDisposable> m_Subs = [];
     private int m_Seated;
 
     /// <param name="clockStart">Seconds the clock has already run when the game boots (a long session).</param>
-    public GameFixture(double clockStart = 0)
+    /// <param name="levels">A folder of level files to play instead of the shipped ones.</param>
+    public GameFixture(double clockStart = 0, string? levels = null)
     {
-        ServiceFixture.ResetRegistries();
+        Loop = new LoopFixture();
+        m_Store = new StoreScope();
         // A player who accepted the data-use question on an earlier start.
         _OrvanModules.ConsentStore.Accept();
-        Loop = new LoopFixture();
         Loop.AdvanceClock(clockStart);
         RandomSource.Seed(SEED);
-        GameScenes.Register(Loop.Loop.Scenes);
+        GameScenes.Register(Loop.Loop.Scenes, levels is null ? null : new HostOptions { Levels = new LevelFolder(levels) });
         foreach (var name in s_Watched)
             m_Subs.Add(EventRx<EventParam>.GetEvent(name).Subscribe(_ => Events.Add((name, Time.time))));
         Loop.Loop.Scenes.LoadScene(SceneName.BOOT);
@@ -181,7 +181,6 @@ internal sealed class GameFixture : IDisposable
     public void Dispose()
     {
         foreach (var s in m_Subs) s.Dispose();
-        ServiceFixture.ResetRegistries();
         Loop.Dispose();
         m_Store.Dispose();
     }

@@ -10,7 +10,7 @@ public sealed class LevelFilesTests
     private static LevelConfig Shipped()
     {
         var config = new LevelConfig();
-        config.LoadLevelData(LevelFolder.Directory!);
+        config.LoadLevelData(LevelFolder.Shipped.Directory!);
         return config;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orvan.Engine;
-using Orvan.Tests.flow;
 using Xunit;
 
 namespace Orvan.Tests.board;
@@ -16,7 +15,6 @@ public sealed class PathTests : IDisposable
 
     public PathTests()
     {
-        ServiceFixture.ResetRegistries();
         m_Loop = new LoopFixture();
         m_Board = new SceneObject("Board").AddComponent<GamePlayInGame>();
         m_Board.road = new SceneObject("Road");
@@ -30,7 +28,6 @@ public sealed class PathTests : IDisposable
     public void Dispose()
     {
         m_Loop.Dispose();
-        ServiceFixture.ResetRegistries();
     }
 
     // Car at (x, z) turned by yaw degrees (0 faces the road), the expected points after the car's own, and isRight.

@@ -23,19 +23,14 @@ public sealed class PlayAllocationTests : IDisposable
     {
         m_Out = output;
         RowsLevel.WriteTo(m_Folder);
-        LevelFolder.Override = m_Folder;
     }
 
-    public void Dispose()
-    {
-        LevelFolder.Override = null;
-        m_Temp.Dispose();
-    }
+    public void Dispose() => m_Temp.Dispose();
 
     [Fact]
     public void AStandingLevelAllocatesNothingAFrame()
     {
-        using var game = new GameFixture();
+        using var game = new GameFixture(levels: m_Folder);
         game.StartLevel(2);
         var loop = game.Loop;
         loop.Step(120);
@@ -50,7 +45,7 @@ public sealed class PlayAllocationTests : IDisposable
     [Fact]
     public void APlayedLevelAllocatesAtMostAHundredBytesAFrame()
     {
-        using var game = new GameFixture();
+        using var game = new GameFixture(levels: m_Folder);
         game.StartLevel(2);
         var cars = game.Cars;
         Assert.Equal(RowsLevel.CarCount, cars.Count);

@@ -18,19 +18,14 @@ public sealed class StrandedCarTests : IDisposable
     {
         File.WriteAllText(Path.Combine(m_Folder, "1.json"), Level);
         File.WriteAllText(Path.Combine(m_Folder, "2.json"), Level);
-        LevelFolder.Override = m_Folder;
     }
 
-    public void Dispose()
-    {
-        LevelFolder.Override = null;
-        m_Temp.Dispose();
-    }
+    public void Dispose() => m_Temp.Dispose();
 
     [Fact]
     public void ABoardThatCanNeverMoveAgainIsLostASecondAfterTheLastDeparture()
     {
-        using var game = new GameFixture();
+        using var game = new GameFixture(levels: m_Folder);
         game.StartLevel(2);
         game.TapCar(1);
         game.Settle();
@@ -52,7 +47,7 @@ public sealed class StrandedCarTests : IDisposable
     [Fact]
     public void AFrozenBoardWithFreeSpacesOffersNoExtraSpaceOnlyTryingAgain()
     {
-        using var game = new GameFixture();
+        using var game = new GameFixture(levels: m_Folder);
         game.StartLevel(2);
         game.TapCar(1);
         game.Settle();

@@ -9,11 +9,7 @@ public sealed class UnplayableLevelTests : IDisposable
 
     private string m_Folder => m_Temp.Path;
 
-    public void Dispose()
-    {
-        LevelFolder.Override = null;
-        m_Temp.Dispose();
-    }
+    public void Dispose() => m_Temp.Dispose();
 
     [Theory]
     [InlineData(null, "an empty level folder")]
@@ -26,9 +22,8 @@ public sealed class UnplayableLevelTests : IDisposable
             File.WriteAllText(Path.Combine(m_Folder, "1.json"), level);
             File.WriteAllText(Path.Combine(m_Folder, "2.json"), level);
         }
-        LevelFolder.Override = m_Folder;
         using var log = new LogCapture();
-        using var game = new GameFixture();
+        using var game = new GameFixture(levels: m_Folder);
         game.Player.level = 2;
         int gold = game.Player.gold;
         game.Events.Clear();

@@ -10,13 +10,7 @@ public sealed class EventTapTests : IDisposable
     private readonly StoreScope m_Store = new();
     private readonly List<string> m_Heard = [];
 
-    public EventTapTests() => ServiceFixture.ResetRegistries();
-
-    public void Dispose()
-    {
-        ServiceFixture.ResetRegistries();
-        m_Store.Dispose();
-    }
+    public void Dispose() => m_Store.Dispose();
 
     [Fact]
     public void EveryNameOfTheEventListIsKnownOnce()

@@ -25,28 +25,28 @@ public sealed class LevelFolderTests : IDisposable
     public void Dispose()
     {
         AssetFiles.Root = null;
-        LevelFolder.Override = null;
         Directory.Delete(m_Root, recursive: true);
     }
 
     [Fact]
     public void WithoutAFolderTheShippedLevelsAreRead()
     {
-        Assert.Equal(Path.Combine(m_Shipped, "1.json"), LevelFolder.Find("1.json"));
-        Assert.Equal(Path.Combine(m_Shipped, "loop", "1.json"), LevelFolder.Find("loop/1.json"));
-        Assert.Null(LevelFolder.Find("2.json"));
-        Assert.Equal(m_Shipped, LevelFolder.Directory);
+        var shipped = LevelFolder.Shipped;
+        Assert.Equal(Path.Combine(m_Shipped, "1.json"), shipped.Find("1.json"));
+        Assert.Equal(Path.Combine(m_Shipped, "loop", "1.json"), shipped.Find("loop/1.json"));
+        Assert.Null(shipped.Find("2.json"));
+        Assert.Equal(m_Shipped, shipped.Directory);
     }
 
     [Fact]
     public void WithAFolderOnlyItsFilesAreRead()
     {
-        LevelFolder.Override = m_Mine;
+        var mine = new LevelFolder(m_Mine);
 
-        Assert.Equal(Path.Combine(m_Mine, "1.json"), LevelFolder.Find("1.json"));
+        Assert.Equal(Path.Combine(m_Mine, "1.json"), mine.Find("1.json"));
         // No falling back to the shipped file: a designer's folder stands alone.
-        Assert.Null(LevelFolder.Find("loop/1.json"));
-        Assert.Equal(m_Mine, LevelFolder.Directory);
+        Assert.Null(mine.Find("loop/1.json"));
+        Assert.Equal(m_Mine, mine.Directory);
     }
 
     [Theory]
@@ -55,8 +55,8 @@ public sealed class LevelFolderTests : IDisposable
     [InlineData("")]
     public void NamesThatLeaveTheFolderAreRefused(string name)
     {
-        LevelFolder.Override = m_Mine;
-        Assert.Null(LevelFolder.Find(name));
-        Assert.Null(LevelFolder.Find(Path.Combine(m_Root, "secret.json")));
+        var mine = new LevelFolder(m_Mine);
+        Assert.Null(mine.Find(name));
+        Assert.Null(mine.Find(Path.Combine(m_Root, "secret.json")));
     }
 }

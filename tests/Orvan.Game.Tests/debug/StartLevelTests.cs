@@ -9,33 +9,22 @@ public sealed class StartLevelTests : IDisposable
 {
     private readonly StoreScope m_Store = new();
 
-    public StartLevelTests()
-    {
-        ServiceFixture.ResetRegistries();
-        StartLevel.Reset();
-    }
-
-    public void Dispose()
-    {
-        StartLevel.Reset();
-        ServiceFixture.ResetRegistries();
-        m_Store.Dispose();
-    }
+    public void Dispose() => m_Store.Dispose();
 
     [Fact]
     public void TheLevelWaitsForTheRecordThenReplacesTheSavedOne()
     {
-        StartLevel.Level = 9;
+        var start = new StartLevel(9);
         // Nothing is loaded yet: writing now would be overwritten by the load.
-        Assert.False(StartLevel.TryApply());
+        Assert.False(start.TryApply());
 
         using var fx = new ServiceFixture(m_Store);
-        Assert.True(StartLevel.TryApply());
+        Assert.True(start.TryApply());
         Assert.Equal(9, _BaseBehaviour.PlayerData.level);
 
         // Once only: the player's own progress afterwards is kept.
         _BaseBehaviour.PlayerData.AddLevel();
-        Assert.True(StartLevel.TryApply());
+        Assert.True(start.TryApply());
         Assert.Equal(10, _BaseBehaviour.PlayerData.level);
     }
 
@@ -44,7 +33,7 @@ public sealed class StartLevelTests : IDisposable
     {
         using var fx = new ServiceFixture(m_Store);
         int saved = _BaseBehaviour.PlayerData.level;
-        Assert.True(StartLevel.TryApply());
+        Assert.True(new StartLevel(null).TryApply());
         Assert.Equal(saved, _BaseBehaviour.PlayerData.level);
     }
 }

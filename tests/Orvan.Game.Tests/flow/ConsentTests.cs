@@ -9,14 +9,11 @@ using services;
 /// <summary>The data-use question on the real boot scene: asked on a first start, remembered after Accept.</summary>
 public sealed class ConsentTests : IDisposable
 {
-    private readonly StoreScope m_Store = new();
     private LoopFixture m_Fx = new();
-
-    public ConsentTests() => ServiceFixture.ResetRegistries();
+    private readonly StoreScope m_Store = new();
 
     public void Dispose()
     {
-        ServiceFixture.ResetRegistries();
         m_Fx.Dispose();
         m_Store.Dispose();
     }
@@ -30,10 +27,10 @@ public sealed class ConsentTests : IDisposable
     /// <summary>A new run of the game over the same data folder.</summary>
     private void Restart()
     {
-        ServiceFixture.ResetRegistries();
         m_Fx.Dispose();
         m_Fx = new LoopFixture();
         m_Store.Reopen();
+        m_Store.Apply();
         Boot();
     }
 

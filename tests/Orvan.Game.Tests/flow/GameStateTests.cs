@@ -7,13 +7,7 @@ public sealed class GameStateTests : IDisposable
 {
     private readonly LoopFixture m_Fx = new();
 
-    public GameStateTests() => ServiceFixture.ResetRegistries();
-
-    public void Dispose()
-    {
-        m_Fx.Dispose();
-        ServiceFixture.ResetRegistries();
-    }
+    public void Dispose() => m_Fx.Dispose();
 
     [Theory]
     [InlineData(2, true)]

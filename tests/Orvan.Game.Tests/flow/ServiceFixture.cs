@@ -13,9 +13,9 @@ internal sealed class ServiceFixture : IDisposable
 {
     public ServiceFixture(StoreScope store, Action<SceneObject>? addChildren = null)
     {
-        ResetRegistries();
         Store = store;
         Loop = new LoopFixture();
+        store.Apply();
         SceneObject.Instantiate(Template.Create("Service", root =>
         {
             Child(root, "Services").AddComponent<ServicesController>();
@@ -47,14 +47,6 @@ internal sealed class ServiceFixture : IDisposable
 
     public int PlayerWrites => Secure.WritesOf(DataController.PLAYER_DATA_KEY);
 
-    public static void ResetRegistries()
-    {
-        EventController.ResetStatics();
-        Pool.ClearAll();
-        Controllers.Clear();
-        BaseBehaviour.SingleClearFind();
-    }
-
     public static SceneObject Child(SceneObject parent, string name)
     {
         var child = new SceneObject(name);
@@ -62,9 +54,5 @@ internal sealed class ServiceFixture : IDisposable
         return child;
     }
 
-    public void Dispose()
-    {
-        Loop.Dispose();
-        ResetRegistries();
-    }
+    public void Dispose() => Loop.Dispose();
 }

@@ -13,7 +13,6 @@ public sealed class SoundControllerTests : IDisposable
 
     public SoundControllerTests()
     {
-        ServiceFixture.ResetRegistries();
         m_Sound = new SceneObject("Sound").AddComponent<SoundController>();
         m_Sound.audioTemplate = TemplateLibrary.AudioTemplate;
         m_Sound.LocateGroup();
@@ -23,7 +22,6 @@ public sealed class SoundControllerTests : IDisposable
     public void Dispose()
     {
         m_Fx.Dispose();
-        ServiceFixture.ResetRegistries();
     }
 
     [Fact]

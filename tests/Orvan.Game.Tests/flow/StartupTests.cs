@@ -11,14 +11,13 @@ using services;
 /// <summary>The whole start-up, from the boot scene to "Main" and into "Game", on the real scenes.</summary>
 public sealed class StartupTests : IDisposable
 {
-    private readonly StoreScope m_Store = new();
     private readonly LoopFixture m_Fx = new();
+    private readonly StoreScope m_Store = new();
     private readonly List<string> m_Events = [];
     private readonly List<IDisposable> m_Subs = [];
 
     public StartupTests()
     {
-        ServiceFixture.ResetRegistries();
         // A player who accepted the data-use question on an earlier start.
         _OrvanModules.ConsentStore.Accept();
         GameScenes.Register(m_Fx.Loop.Scenes);
@@ -29,7 +28,6 @@ public sealed class StartupTests : IDisposable
     public void Dispose()
     {
         foreach (var s in m_Subs) s.Dispose();
-        ServiceFixture.ResetRegistries();
         m_Fx.Dispose();
         m_Store.Dispose();
     }
@@ -143,9 +141,9 @@ public sealed class StartupTests : IDisposable
         Assert.True(File.Exists(m_Store.FilePath));
 
         // A second launch reads the record back.
-        m_Store.Reopen();
-        ServiceFixture.ResetRegistries();
         using var second = new LoopFixture();
+        m_Store.Reopen();
+        m_Store.Apply();
         GameScenes.Register(second.Loop.Scenes);
         second.Loop.Scenes.LoadScene(SceneName.BOOT);
         second.StepUntil(() => Controllers.Get<DataController>() is not null, 120);

@@ -16,9 +16,6 @@ public sealed class DispatcherFixture : IDisposable
 
     public DispatcherFixture(params string[] probes)
     {
-        EventController.ResetStatics();
-        Pool.ClearAll();
-        Controllers.Clear();
         ProbeController.Journal.Clear();
         var scenes = Fx.Loop.Scenes;
         scenes.Register(SceneName.MAIN, scene => _ = new SceneObject("MainRoot"));
@@ -47,11 +44,5 @@ public sealed class DispatcherFixture : IDisposable
 
     public SceneController Flow => Controllers.Get<SceneController>()!;
 
-    public void Dispose()
-    {
-        EventController.ResetStatics();
-        Pool.ClearAll();
-        Controllers.Clear();
-        Fx.Dispose();
-    }
+    public void Dispose() => Fx.Dispose();
 }

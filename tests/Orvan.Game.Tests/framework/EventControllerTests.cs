@@ -36,8 +36,6 @@ public sealed class EventControllerTests
     public void ComponentInactiveAtInitialisationNeverJoins()
     {
         var fx = new LoopFixture();
-        EventController.ResetStatics();
-        Controllers.Clear();
         ProbeController.Journal.Clear();
         fx.Loop.Scenes.Register("S", _ =>
         {
@@ -56,7 +54,6 @@ public sealed class EventControllerTests
         EventController.RaiseEvent("Test.ONE");
         fx.Step(3);
         Assert.Empty(Journal);
-        EventController.ResetStatics();
         fx.Dispose();
     }
 
@@ -128,7 +125,6 @@ public sealed class EventControllerTests
     public void SecondDispatcherIsAnError()
     {
         using var fx = new LoopFixture();
-        EventController.ResetStatics();
         fx.Loop.Scenes.Register("Two", _ =>
         {
             new SceneObject("one").AddComponent<EventController>();
@@ -136,7 +132,6 @@ public sealed class EventControllerTests
         });
         var e = Assert.Throws<InvalidOperationException>(() => fx.Loop.Scenes.LoadScene("Two"));
         Assert.Equal("More than 1 EventController on Scene", e.Message);
-        EventController.ResetStatics();
     }
 
     // Silently nothing: no tap, no stream, no log line, and no delayed raise kept for a dispatcher that comes later.
@@ -153,8 +148,6 @@ public sealed class EventControllerTests
             using var sub = R3.ObservableSubscribeExtensions.Subscribe(EventRx<EventParam>.GetEvent(NOBODY), _ => heard.Add("stream"));
             using (var fx = new LoopFixture())
             {
-                EventController.ResetStatics();
-                Controllers.Clear();
                 EventController.RaiseEvent(NOBODY);
                 EventController.RaiseEventDelay(1f, NOBODY);
                 fx.Step(120);

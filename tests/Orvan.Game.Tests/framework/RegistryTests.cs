@@ -1,20 +1,13 @@
+using Orvan.Engine;
 using Xunit;
 
 namespace Orvan.Tests.framework;
 
 public sealed class RegistryTests : IDisposable
 {
-    public RegistryTests()
-    {
-        Pool.ClearAll();
-        Controllers.Clear();
-    }
+    public RegistryTests() => ProcessState.Reset();
 
-    public void Dispose()
-    {
-        Pool.ClearAll();
-        Controllers.Clear();
-    }
+    public void Dispose() => ProcessState.Reset();
 
     private sealed class Record { public int value = 7; }
 

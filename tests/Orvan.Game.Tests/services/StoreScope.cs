@@ -19,6 +19,8 @@ internal sealed class StoreScope : IDisposable
         Reopen();
     }
 
+    private SettingsStore m_Opened = null!;
+
     public string Dir { get; }
 
     public string FilePath => Path.Combine(Dir, SettingsStore.DefaultFileName);
@@ -26,7 +28,18 @@ internal sealed class StoreScope : IDisposable
     public SettingsStore Store => Prefs.Store;
 
     /// <summary>Opens the folder's file afresh, as a new run of the game would; unsaved changes are gone.</summary>
-    public void Reopen() => Prefs.Use(SettingsStore.Open(Dir));
+    public void Reopen()
+    {
+        m_Opened = SettingsStore.Open(Dir);
+        Prefs.Use(m_Opened);
+    }
+
+    /// <summary>Puts this store and its secrets back in use after a reset of the process state, unsaved changes kept.</summary>
+    public void Apply()
+    {
+        SecurityPrefs.Configure(Secrets);
+        Prefs.Use(m_Opened);
+    }
 
     public void Dispose()
     {

@@ -1,4 +1,5 @@
 using System.Net;
+using Orvan.Engine;
 using Xunit;
 
 namespace Orvan.Tests.toolkit;
@@ -17,7 +18,7 @@ public sealed class EditorHelperTests : IDisposable
     public void Dispose()
     {
         m_Log.Dispose();
-        EditorHelper.Configure(new RelaySettings(null, null), new StubHandler());
+        ProcessState.Reset();
     }
 
     private void AssertNothingSecretLogged()

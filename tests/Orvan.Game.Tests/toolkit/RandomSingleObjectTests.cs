@@ -7,11 +7,11 @@ public sealed class RandomSingleObjectTests : IDisposable
 {
     public RandomSingleObjectTests()
     {
-        RandomSingleObject<int>.FreeDictionary();
+        ProcessState.Reset();
         RandomSource.Seed(1234);
     }
 
-    public void Dispose() => RandomSingleObject<int>.FreeDictionary();
+    public void Dispose() => ProcessState.Reset();
 
     [Theory]
     [InlineData(new[] { 3, 5, 7 })]

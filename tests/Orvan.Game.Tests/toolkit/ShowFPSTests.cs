@@ -9,11 +9,7 @@ public sealed class ShowFPSTests : IDisposable
 {
     private readonly LoopFixture m_Fixture = new();
 
-    public void Dispose()
-    {
-        ShowFPS.topOffset = 0;
-        m_Fixture.Dispose();
-    }
+    public void Dispose() => m_Fixture.Dispose();
 
     [Theory]
     [InlineData(0f, 1882f)]

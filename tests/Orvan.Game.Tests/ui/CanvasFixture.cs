@@ -1,6 +1,5 @@
 using Orvan.Content;
 using Orvan.Engine.UI;
-using Orvan.Tests.flow;
 
 namespace Orvan.Tests.ui;
 
@@ -9,7 +8,6 @@ internal sealed class CanvasFixture : IDisposable
 {
     public CanvasFixture()
     {
-        ServiceFixture.ResetRegistries();
         Loop = new LoopFixture();
         Canvas = UiKit.Canvas("TestCanvas", 100);
     }
@@ -26,9 +24,5 @@ internal sealed class CanvasFixture : IDisposable
         return (float)(Orvan.Engine.Time.time - start);
     }
 
-    public void Dispose()
-    {
-        Loop.Dispose();
-        ServiceFixture.ResetRegistries();
-    }
+    public void Dispose() => Loop.Dispose();
 }

@@ -16,7 +16,6 @@ public sealed class ConfettiGroupTests : IDisposable
 
     public ConfettiGroupTests()
     {
-        flow.ServiceFixture.ResetRegistries();
         var root = new SceneObject("Confetti");
         m_Group = root.AddComponent<ConfettiGroup>();
         m_Group.areaX = new Vector2(0, 1);
@@ -41,7 +40,6 @@ public sealed class ConfettiGroupTests : IDisposable
     public void Dispose()
     {
         m_Loop.Dispose();
-        flow.ServiceFixture.ResetRegistries();
     }
 
     private bool AnyEmitting => m_Bursts.Exists(b => b.isEmitting);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvan.Content;
 using Orvan.Engine;
-using Orvan.Tests.flow;
 
 namespace Orvan.Tests.ui;
 
@@ -15,7 +14,6 @@ internal sealed class MainScreenFixture : IDisposable
 
     public MainScreenFixture(List<TabConfig> tabs, int level)
     {
-        ServiceFixture.ResetRegistries();
         Loop = new LoopFixture();
         Tabs = tabs;
         Pool.Set(new GameConfig { hybridConfig = new HybridConfig { listTabConfig = tabs } });
@@ -71,11 +69,5 @@ internal sealed class MainScreenFixture : IDisposable
 
     public Vector2 HighlightPosition => Bar.m_ChooseTab!.anchoredPosition;
 
-    public void Dispose()
-    {
-        // The screen's stream subscription would outlive this loop otherwise.
-        EventRx<EventParam>.ClearAll();
-        ServiceFixture.ResetRegistries();
-        Loop.Dispose();
-    }
+    public void Dispose() => Loop.Dispose();
 }

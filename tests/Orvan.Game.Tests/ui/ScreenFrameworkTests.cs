@@ -2,7 +2,6 @@ using System.Numerics;
 using Orvan.Engine;
 using Orvan.Engine.Tweening;
 using Orvan.Engine.UI;
-using Orvan.Tests.flow;
 using Xunit;
 
 namespace Orvan.Tests.ui;
@@ -15,7 +14,6 @@ public sealed class ScreenFrameworkTests : IDisposable
 
     public ScreenFrameworkTests()
     {
-        ServiceFixture.ResetRegistries();
         m_Fx = new LoopFixture();
         m_Canvas = UIObject.CreateCanvas("Canvas");
     }
@@ -23,7 +21,6 @@ public sealed class ScreenFrameworkTests : IDisposable
     public void Dispose()
     {
         m_Fx.Dispose();
-        ServiceFixture.ResetRegistries();
     }
 
     private static T Hidden<T>(string name, Transform parent) where T : Component, new()

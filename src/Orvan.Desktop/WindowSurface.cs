@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Orvan.Engine;
+using Raylib_cs;
+
+namespace Orvan.Desktop;
+
+/// <summary>
+/// The open window as the loop sees it: the wall clock, the window's size, focus and full screen,
+/// mouse and keys in, the sound device out, and the picture drawn letterboxed to 9:16.
+/// </summary>
+public sealed class WindowSurface(WindowSurface.Drawing drawing, AudioPlayer audio) : HostSurface
+{
+    private static readonly Raylib_cs.Color s_BarColor = new(14, 14, 18, 255);
+
+    private readonly InputPump m_Input = new();
+    private Letterbox m_Box;
+    private long m_Previous;
+    private bool m_Focused = true;
+    private int m_TargetFps;
+
+    /// <summary>Everything a frame is drawn with.</summary>
+    public sealed record Drawing(SceneRenderer Scene, WorldTarget World, Overlays Overlays, FpsOverlay? Fps);
+
+    public override bool Draws => true;
+
+    public override bool CloseRequested => Raylib.WindowShouldClose();
+
+    public override void Prepare(EngineLoop loop)
+    {
+        m_Box = CurrentLetterbox();
+        loop.Screen.SetSize(m_Box.Width, m_Box.Height);
+        // The splash's half second counts from launch, not from here.
+        loop.StartRealTimeAt(StartupClock.ProcessAge());
+        m_TargetFps = loop.Time.targetFrameRate;
+        m_Previous = Stopwatch.GetTimestamp();
+    }
+
+    public override double Pump(EngineLoop loop, int frame)
+    {
+        long now = Stopwatch.GetTimestamp();
+        double dt = frame == 0 ? HeadlessSurface.StepSeconds : Stopwatch.GetElapsedTime(m_Previous, now).TotalSeconds;
+        m_Previous = now;
+
+        loop.Screen.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+        m_Box = CurrentLetterbox();
+        loop.Screen.SetSize(m_Box.Width, m_Box.Height);
+        FollowFocus(loop);
+
+        m_Input.Pump(loop.Input, m_Box);
+        if (m_Input.WasPressed(KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
+        return dt;
+    }
+
+    public override void PlayAudio(EngineLoop loop) => audio.Update(loop.Audio);
+
+    public override void Draw(EngineLoop loop, int frame)
+    {
+        // The game may have asked for another frame rate this step; the wait at the end of this frame keeps it.
+        if (loop.Time.targetFrameRate != m_TargetFps)
+        {
+            m_TargetFps = loop.Time.targetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, m_TargetFps));
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(s_BarColor);
+        var world = drawing.World.Begin(m_Box);
+        drawing.Scene.Draw(loop.Rendering, world, frame);
+        drawing.Overlays.DrawParticles(loop, world, frame);
+        drawing.World.End(m_Box);
+        drawing.Overlays.DrawInterface(loop, m_Box, frame);
+        drawing.Fps?.Draw(m_Box, Raylib.GetFPS());
+    }
+
+    public override void FinishDrawing()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlNative.Finish();
+    }
+
+    public override bool Capture(string path) => Screenshot.Write(path);
+
+    public override void Present() => Raylib.EndDrawing();
+
+    // A player who switches away finds the game where they left it.
+    private void FollowFocus(EngineLoop loop)
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused == m_Focused) return;
+        m_Focused = focused;
+        Log.Debug(focused ? "Window focused: game resumed." : "Window lost focus: game paused.");
+        if (!focused) m_Input.Release(loop.Input);
+        loop.SetPaused(!focused);
+    }
+
+    private static Letterbox CurrentLetterbox() => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+}
