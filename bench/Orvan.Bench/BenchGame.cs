@@ -11,6 +11,8 @@ internal static class BenchGame
     {
         Application.persistentDataPath = dataDir;
         Prefs.Open(dataDir);
+        // The folder is fresh: accept the data-use question as a player would, so the main screen opens.
+        _OrvanModules.ConsentStore.Accept();
         Log.ConsoleEnabled = false;
         var loop = new EngineLoop();
         loop.Screen.SetSize(1080, 1920);

@@ -42,6 +42,9 @@ public sealed class CommandLine
                              and scale it up; the interface stays sharp (default 100).
           --fps              Show the frame rate at the top right of the window.
           --demo             Open the engine's demo scene instead of the game.
+          --accept-consent   Accept the data-use question before it is asked, as a player's
+                             Accept would (stored in the settings), so an automated run from a
+                             fresh data folder reaches the main screen.
           --help             Show this text.
 
         Exit code: 0 on a normal end (a script run to its end), 1 on bad options, a bad
@@ -58,6 +61,7 @@ public sealed class CommandLine
     public bool NoMsaa { get; private set; }
     public bool ShowFps { get; private set; }
     public bool Demo { get; private set; }
+    public bool AcceptConsent { get; private set; }
     public bool ShowHelp { get; private set; }
     public string? ScriptPath { get; private set; }
     public int? Level { get; private set; }
@@ -83,6 +87,7 @@ public sealed class CommandLine
                 case "--no-msaa": options.NoMsaa = true; break;
                 case "--fps": options.ShowFps = true; break;
                 case "--demo": options.Demo = true; break;
+                case "--accept-consent": options.AcceptConsent = true; break;
                 case "--help" or "-h": options.ShowHelp = true; break;
                 case "--frames":
                     if (!TryInt(args, ref i, 1, int.MaxValue, out int frames, out error)) return false;

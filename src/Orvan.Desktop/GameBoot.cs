@@ -12,6 +12,11 @@ public static class GameBoot
         // A player record that does not verify sends the store to its backup rather than to a fresh start.
         Prefs.Open(Application.persistentDataPath, GameIdentity.SETTINGS_FILE, SecurityPrefs.RecordCheck(DataController.PLAYER_DATA_KEY));
         EngineFrameProvider.Install(loop);
+        if (options.AcceptConsent && !ConsentStore.IsAccepted)
+        {
+            ConsentStore.Accept();
+            Log.Info("Consent accepted from the command line.");
+        }
         var game = options.Game;
         if (game.Seed is int seed)
         {

@@ -15,6 +15,7 @@ public sealed class CommandLineTests
         Assert.Equal((540, 960), (o.Width, o.Height));
         Assert.Null(o.RenderScale);
         Assert.Same(LevelFolder.Shipped, o.Game.Levels);
+        Assert.False(o.AcceptConsent);
     }
 
     [Fact]
@@ -25,7 +26,7 @@ public sealed class CommandLineTests
             "--headless", "--frames", "30", "--screenshot", "shots/a.png", "--data-dir", "data",
             "--measure", "--width", "1080", "--height", "1920", "--no-msaa", "--fps", "--help",
             "--script", "play.txt", "--level", "12", "--levels", "my-levels", "--seed", "0",
-            "--render-scale", "70",
+            "--render-scale", "70", "--accept-consent",
         ];
         Assert.True(CommandLine.TryParse(args, out var o, out string error), error);
         Assert.True(o.Headless);
@@ -44,6 +45,7 @@ public sealed class CommandLineTests
         Assert.Equal(70, o.RenderScale);
         // What the game is handed at its boot.
         Assert.Equal((12, 0, Path.GetFullPath("my-levels")), (o.Game.Level, o.Game.Seed, o.Game.Levels.Chosen));
+        Assert.True(o.AcceptConsent);
     }
 
     public static TheoryData<string[], string> BadArguments => new()

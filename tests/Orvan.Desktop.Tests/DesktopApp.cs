@@ -13,9 +13,21 @@ public static class DesktopApp
     public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
 
     /// <summary>As <see cref="Run(TimeSpan, string[])"/>, with variables set (or, when null, removed) in the game's environment.</summary>
-    public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] args) =>
+        Run(timeout, environment, args, acceptConsent: true);
+
+    /// <summary>
+    /// As <see cref="Run(TimeSpan, string[])"/> but as a player starts it: the data-use question is
+    /// not answered in advance, so a fresh data folder stops at it.
+    /// </summary>
+    public static Result RunAsPlayer(TimeSpan timeout, params string[] args) => Run(timeout, null, args, acceptConsent: false);
+
+    /// <summary>Starts the game with its standard output and error redirected; the caller reads them and waits.</summary>
+    public static Process Start(params string[] args) => Start(null, args);
+
+    private static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, string[] args, bool acceptConsent)
     {
-        using var process = Start(environment, args);
+        using var process = Start(environment, args, acceptConsent);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))
@@ -27,10 +39,11 @@ public static class DesktopApp
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    /// <summary>Starts the game with its standard output and error redirected; the caller reads them and waits.</summary>
-    public static Process Start(params string[] args) => Start(null, args);
-
-    private static Process Start(IReadOnlyDictionary<string, string?>? environment, string[] args)
+    /// <summary>
+    /// Automated runs answer the data-use question in advance (<c>--accept-consent</c>), since most
+    /// start from a fresh data folder and would otherwise wait on it.
+    /// </summary>
+    private static Process Start(IReadOnlyDictionary<string, string?>? environment, string[] args, bool acceptConsent = true)
     {
         var psi = new ProcessStartInfo(DotnetHost())
         {
@@ -40,6 +53,7 @@ public static class DesktopApp
             WorkingDirectory = Path.GetTempPath(),
         };
         psi.ArgumentList.Add(DllPath);
+        if (acceptConsent) psi.ArgumentList.Add("--accept-consent");
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (environment is not null)
         {

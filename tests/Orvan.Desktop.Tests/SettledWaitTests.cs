@@ -49,7 +49,7 @@ public sealed class SettledWaitTests : IDisposable
         string data = Path.Combine(m_Temp.Path, "data");
         Directory.CreateDirectory(data);
         Application.persistentDataPath = data;
-        Assert.True(CommandLine.TryParse(["--headless", "--level", "2", "--seed", "1", "--levels", Path.Combine(m_Temp.Path, "levels"), "--script", path], out var options, out string error), error);
+        Assert.True(CommandLine.TryParse(["--headless", "--accept-consent", "--level", "2", "--seed", "1", "--levels", Path.Combine(m_Temp.Path, "levels"), "--script", path], out var options, out string error), error);
         var output = new StringWriter();
         Assert.True(Automation.TryCreate(options, output, out var automation, out var errors), string.Join("; ", errors));
         using var log = new LogCapture();

@@ -26,6 +26,7 @@ public static class GameScenes
         var canvas = UiKit.Canvas("BootCanvas", 100);
         LoadingArt.Build("Splash", canvas.transform, out _);
         canvas.sceneObject.AddComponent<BootWarmup>().Levels = levels;
+        ConsentArt.Build();
     }
 
     private static void BuildService(Scene scene, LevelFolder levels)

@@ -10,7 +10,7 @@ namespace Orvan;
 /// quit. Analytics events are written to the log. The desktop build has no advert network: it runs
 /// as a build without adverts (interstitials never show, rewarded adverts pay at once).
 /// </summary>
-public sealed class ServicesController : _BaseBehaviour, IController, IEventListener, IEventAwake, IEventStart,
+public sealed partial class ServicesController : _BaseBehaviour, IController, IEventListener, IEventAwake, IEventStart,
     IEventUpdate, IEventPauseApp, IEventQuitApp
 {
     public ServicesConfig config = new();
@@ -51,6 +51,7 @@ public sealed class ServicesController : _BaseBehaviour, IController, IEventList
         m_DataSecure = Application.isEditor ? new SecurePrefsUtilModule(m_Json) : new SecurePrefsModule(m_Json);
         // The plain store stands in for remote configuration.
         m_DataRemote = m_DataNormal;
+        BindNetModules(m_Json);
     }
 
     /// <summary>Replaces the stores after the bindings were made (tests wrap them to watch writes).</summary>
@@ -68,12 +69,13 @@ public sealed class ServicesController : _BaseBehaviour, IController, IEventList
         if (isInitAwake) return;
         config = ServicesConfig.Load();
         Init();
+        StartTimeServer(TimeCheckType.AllOffline);
         isInitAwake = true;
     }
 
     public void BehaviourStart() { }
 
-    public void BehaviourUpdate(float deltaTime) { }
+    public void BehaviourUpdate(float deltaTime) => m_MainThread.Drain();
 
     public void OnEventRaise(string gameEvent, EventParam param)
     {

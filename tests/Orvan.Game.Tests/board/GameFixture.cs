@@ -30,6 +30,8 @@ internal sealed class GameFixture : IDisposable
     {
         Loop = new LoopFixture();
         m_Store = new StoreScope();
+        // A player who accepted the data-use question on an earlier start.
+        _OrvanModules.ConsentStore.Accept();
         Loop.AdvanceClock(clockStart);
         RandomSource.Seed(SEED);
         GameScenes.Register(Loop.Loop.Scenes, levels is null ? null : new HostOptions { Levels = new LevelFolder(levels) });

@@ -18,6 +18,8 @@ public sealed class StartupTests : IDisposable
 
     public StartupTests()
     {
+        // A player who accepted the data-use question on an earlier start.
+        _OrvanModules.ConsentStore.Accept();
         GameScenes.Register(m_Fx.Loop.Scenes);
         foreach (var name in new[] { EventList.GamePlay.GO_MAIN, EventList.GamePlay.NEW_GAME, EventList.GamePlay.SETUP_NEW_SCENE, EventList.NONE })
             m_Subs.Add(EventRx<EventParam>.GetEvent(name).Subscribe(_ => m_Events.Add(name)));

@@ -1,0 +1,9 @@
+namespace _OrvanModules;
+
+/// <summary>The mediation network's identifiers for each platform.</summary>
+public sealed class AdsConfig
+{
+    public AdsPlatformConfig android = new();
+
+    public AdsPlatformConfig ios = new();
+}
