@@ -1,20 +1,42 @@
+using _OrvanModules;
+
 namespace Orvan;
 
-/// <summary>Static settings of the services, read from assets/config/services.json.</summary>
+/// <summary>
+/// Static settings of the services, read from assets/config/services.json; the event table comes
+/// from its own file, assets/config/analytics.json, unless the settings hold one.
+/// </summary>
 public sealed class ServicesConfig
 {
     public const string FILE = "config/services.json";
 
     /// <summary>A build without adverts: no interstitials, and rewarded adverts are granted at once.</summary>
-    public bool IsNoAds { get; set; } = true;
+    public bool IsNoAds = true;
 
-    public string emailSupport { get; set; } = "";
+    /// <summary>With the advert stand-in, whether it reports adverts as loaded.</summary>
+    public bool IsEditorAdsLoaded;
 
-    public string privacyPolicy { get; set; } = "";
+    /// <summary>The attribution app token per platform.</summary>
+    public PlatformConfig adjustConfig = new();
+
+    /// <summary>The event table; none means every event goes to the app analytics and none is once-only.</summary>
+    public AdjustAnalyticEventConfig? adjustEventConfig;
+
+    public string emailSupport = "";
+
+    public string privacyPolicy = "";
+
+    public string firebaseSDKVersion = "";
 
     public static ServicesConfig Load()
     {
         var path = AssetFiles.Find(FILE) ?? "assets/" + FILE;
-        return ConfigLoader.LoadFile(path, () => new ServicesConfig());
+        var config = ConfigLoader.LoadFile(path, () => new ServicesConfig());
+        config.adjustConfig ??= new PlatformConfig();
+        config.emailSupport ??= "";
+        config.privacyPolicy ??= "";
+        config.firebaseSDKVersion ??= "";
+        config.adjustEventConfig ??= AdjustAnalyticEventConfig.Load();
+        return config;
     }
 }
