@@ -21,17 +21,22 @@ public sealed partial class ServicesController
     public const string PURCHASE_EVENT = "purchase";
 
     private LocalAnalyticsSdk? m_SocialSdk;
+    private bool m_IsOwnAnalyticsFile;
 
     /// <summary>The local analytics file, or null when the run has no data folder.</summary>
     internal AnalyticsSink? AnalyticsFile => m_AnalyticsSink;
 
-    /// <summary>Writes the analytics to this file instead of the data folder's; must come before the hub wakes.</summary>
+    /// <summary>Writes the analytics to this file instead of the data folder's (the caller closes it); must come before the hub wakes.</summary>
     internal void UseAnalyticsFile(AnalyticsSink sink) => m_AnalyticsSink = sink;
 
     private void InitAnalytics()
     {
         var table = config.adjustEventConfig;
-        m_AnalyticsSink ??= OpenAnalyticsFile();
+        if (m_AnalyticsSink is null)
+        {
+            m_AnalyticsSink = OpenAnalyticsFile();
+            m_IsOwnAnalyticsFile = m_AnalyticsSink is not null;
+        }
         var ignored = new List<string>();
         var revenueEvents = new List<string>();
         if (table is not null)
@@ -62,9 +67,9 @@ public sealed partial class ServicesController
 
     private void CloseAnalyticsFile()
     {
-        var sink = m_AnalyticsSink;
-        m_AnalyticsSink = null;
-        sink?.Dispose();
+        if (!m_IsOwnAnalyticsFile) return;
+        m_IsOwnAnalyticsFile = false;
+        m_AnalyticsSink?.Dispose();
     }
 
     public void PushEvent(AnalyticEvent evt) => PushEvent(evt.Name, null, evt.GetValue(), evt.GetParams());
