@@ -126,6 +126,7 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
     public void BehaviourAwake()
     {
         if (isInitAwake) return;
+        SaveLog.StartCapture();
         Init();
         InitServices();
         isInitAwake = true;
@@ -211,9 +212,13 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
         if (!string.IsNullOrWhiteSpace(config.privacyPolicy)) Application.OpenURL(config.privacyPolicy);
     }
 
-    /// <summary>Opens a message to support in the player's mail program.</summary>
+    /// <summary>
+    /// Writes the support log file, then opens a message to support in the player's mail program
+    /// (the player attaches the file: a mail address cannot carry one).
+    /// </summary>
     public void SendEmail()
     {
+        WriteSupportLog();
         // The address is the configuration's; refuse anything that could add fields to the mail address line.
         if (!System.Net.Mail.MailAddress.TryCreate(config.emailSupport, out var to) || to.Address != config.emailSupport.Trim()) return;
         string subject = Application.productName + " Support";
