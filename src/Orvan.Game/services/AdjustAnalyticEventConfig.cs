@@ -35,6 +35,52 @@ public sealed class AdjustAnalyticEventConfig
         return config;
     }
 
+    /// <summary>Header texts of the sheet columns the table is filled from.</summary>
+    public const string HEADER_TOKEN = "Adjust Token";
+    public const string HEADER_FIREBASE = "Firebase";
+    public const string HEADER_REVENUE = "Adjust Revenue";
+
+    /// <summary>
+    /// Merges one authoring sheet into the table (first the default sheet, then the marketing
+    /// one): the first row names the columns; every later row with a name adds its row when none
+    /// exists and replaces its switches. Default-sheet events always go to the app analytics;
+    /// names with "unique" are once-only.
+    /// </summary>
+    public void MergeSheet(IReadOnlyList<IReadOnlyList<string>> rows, bool isDefaultSheet)
+    {
+        if (rows.Count == 0) return;
+        var header = rows[0];
+        int token = Column(header, HEADER_TOKEN), firebase = Column(header, HEADER_FIREBASE), revenue = Column(header, HEADER_REVENUE);
+        for (int r = 1; r < rows.Count; r++)
+        {
+            var cells = rows[r];
+            string name = cells.Count > 0 ? cells[0].Trim() : "";
+            if (name.Length == 0) continue;
+            var row = GetEventParam(name);
+            if (row is null)
+            {
+                row = new Param { gameEvent = name };
+                listData.Add(row);
+            }
+            row.param = new PlatformParam
+            {
+                adjustEventId = Cell(cells, token).Trim(),
+                isAdjustRev = Cell(cells, revenue) == "TRUE",
+                isPushEventFirebase = isDefaultSheet || Cell(cells, firebase) == "TRUE",
+                isUnique = name.Contains("unique", StringComparison.Ordinal),
+            };
+        }
+    }
+
+    private static int Column(IReadOnlyList<string> header, string text)
+    {
+        for (int i = 0; i < header.Count; i++)
+            if (string.Equals(header[i].Trim(), text, StringComparison.OrdinalIgnoreCase)) return i;
+        return -1;
+    }
+
+    private static string Cell(IReadOnlyList<string> cells, int column) => column >= 0 && column < cells.Count ? cells[column] : "";
+
     /// <summary>Event name to attribution token, over the rows that have both; a later row wins.</summary>
     public Dictionary<string, string> GetDictEvent()
     {

@@ -101,3 +101,40 @@ public sealed class AnalyticModuleTests : IDisposable
         Assert.True(config.adjustEventConfig.GetEventParam("play_level_1")!.param.isUnique);
     }
 }
+
+public sealed class EventTableSheetTests
+{
+    private static readonly string[] s_Header = ["Event", "Adjust Token", "Firebase", "Adjust Revenue"];
+
+    // name, token cell, app-analytics cell, revenue cell, from the default sheet → token, to the app analytics, revenue, once-only
+    [Theory]
+    [InlineData(" play_level ", " tok ", "", "", true, "play_level", "tok", true, false, false)]
+    [InlineData("inter_5", "in5", "FALSE", "", false, "inter_5", "in5", false, false, false)]
+    [InlineData("inter_5", "in5", "TRUE", "TRUE", false, "inter_5", "in5", true, true, false)]
+    [InlineData("level_unique_1", "", "", "", false, "level_unique_1", "", false, false, true)]
+    public void A_sheet_row_becomes_a_table_row(string name, string token, string firebase, string revenue, bool isDefault,
+        string gameEvent, string adjustEventId, bool toApp, bool isRevenue, bool isUnique)
+    {
+        var table = new AdjustAnalyticEventConfig();
+
+        table.MergeSheet([s_Header, [name, token, firebase, revenue], ["  ", "x", "TRUE", "TRUE"]], isDefault);
+
+        var row = Assert.Single(table.listData);
+        Assert.Equal((gameEvent, adjustEventId, toApp, isRevenue, isUnique),
+            (row.gameEvent, row.param.adjustEventId, row.param.isPushEventFirebase, row.param.isAdjustRev, row.param.isUnique));
+    }
+
+    [Fact]
+    public void The_marketing_sheet_replaces_the_switches_of_a_row_the_default_sheet_made_and_a_missing_column_reads_empty()
+    {
+        var table = new AdjustAnalyticEventConfig();
+
+        table.MergeSheet([s_Header, ["play_level_5", "", "", ""]], isDefaultSheet: true);
+        table.MergeSheet([["Event", "Firebase"], ["play_level_5", "TRUE"], ["inter_3"]], isDefaultSheet: false);
+
+        Assert.Equal(["play_level_5", "inter_3"], table.listData.ConvertAll(r => r.gameEvent));
+        Assert.True(table.listData[0].param.isPushEventFirebase);
+        Assert.Equal("", table.listData[0].param.adjustEventId);
+        Assert.False(table.listData[1].param.isPushEventFirebase);
+    }
+}
