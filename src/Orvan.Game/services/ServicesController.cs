@@ -32,9 +32,6 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
 #pragma warning restore IDE1006
 
     private bool m_IsNewInstall = true;
-#pragma warning disable IDE1006 // documented name
-    private readonly WaitForSecondsRealtime oneSec = new(1f);
-#pragma warning restore IDE1006
     private bool m_IsConfigSet;
     private bool m_IsInitializing = true;
     private readonly List<string> m_InitEvents = [];
@@ -132,18 +129,7 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
         SaveLog.StartCapture();
         Init();
         InitServices();
-        StartCoroutine(CountOneSec());
         isInitAwake = true;
-    }
-
-    // Listeners that count seconds hear this every second of real time, paused or not.
-    private IEnumerator<object> CountOneSec()
-    {
-        while (true)
-        {
-            yield return oneSec;
-            EventController.RaiseEvent(EventList.Service.COUNT_ONE_SEC, new EventParam(this));
-        }
     }
 
     private void InitServices()
