@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Orvan.Engine;
+using Orvan.TrackingEvent;
 
 namespace Orvan;
 
@@ -27,6 +29,7 @@ public sealed class GameController : _BaseBehaviour, IController, IEventListener
 
     public void BehaviourStart()
     {
+        LoadAnalyticLists();
         var loading = Pool.Find<ScreenLoading>();
         if (loading is null)
         {
@@ -77,6 +80,15 @@ public sealed class GameController : _BaseBehaviour, IController, IEventListener
         }
     }
 
+    /// <summary>Fills the three reporting lists from the services' event table; without one they stay empty.</summary>
+    private void LoadAnalyticLists()
+    {
+        if (Services?.config.adjustEventConfig is not { } table) return;
+        m_ListLevelAdjust = table.GetListPlayLevel();
+        m_ListLevelFirstTimeAdjust = table.GetListPlayLevelFirstTime();
+        ListEventInterAdjust = table.GetListInter();
+    }
+
     private void OnNewGame()
     {
         Game.SetTimeStartLevel();
@@ -95,10 +107,11 @@ public sealed class GameController : _BaseBehaviour, IController, IEventListener
             p.levelFirstTime = level;
             p.countPlayLevel = 1;
             p.sessionStartLevel = p.session;
-            PushLevelEvent("play_level_first_time");
+            Services?.PushEvent(new PlayLevelFirstTime());
             if (m_ListLevelFirstTimeAdjust.Contains(level)) Services?.PushEvent("play_level_first_time_" + level, 1f);
+            Services?.SetUserProperty("Level", level.ToString(CultureInfo.InvariantCulture));
         }
-        PushLevelEvent("play_level");
+        Services?.PushEvent(new PlayLevel());
         if (IsRoundLevel(level) || m_ListLevelAdjust.Contains(level)) Services?.PushEvent("play_level_" + level, 1f);
         EventController.RaiseEvent(EventList.SAVE_DATA);
     }
@@ -123,22 +136,8 @@ public sealed class GameController : _BaseBehaviour, IController, IEventListener
         }
         if (isWin) PlayerData.AddLevel();
         EventController.RaiseEvent(EventList.SAVE_DATA);
-        var p = PlayerData;
-        Services?.PushEvent("game_over", 1f, new Dictionary<string, object>
-        {
-            ["level"] = p.levelTracking,
-            ["time"] = game.TimeFinishLevel,
-            ["session_count"] = p.LevelSessionCount,
-            ["result"] = isWin,
-        });
-        Services?.PushEvent("play_level_detail", 1f, new Dictionary<string, object>
-        {
-            ["level"] = p.levelTracking,
-            ["level_type"] = p.level % 6 == 2 ? "hard" : "normal",
-            ["time"] = game.TimeFinishLevel,
-            ["result"] = isWin,
-            ["move_count"] = GamePlay?.moveCount ?? 0,
-        });
+        Services?.PushEvent(new GameOver());
+        Services?.PushEvent(new PlayLevelDetail());
     }
 
     /// <summary>
@@ -160,7 +159,4 @@ public sealed class GameController : _BaseBehaviour, IController, IEventListener
         }
         gold.EffectCoinClaim(from, amount, PlayerData.gold, callback);
     }
-
-    private void PushLevelEvent(string name) =>
-        Services?.PushEvent(name, 1f, new Dictionary<string, object> { ["level"] = PlayerData.levelTracking });
 }

@@ -2,7 +2,10 @@ using _OrvanModules;
 
 namespace Orvan;
 
-/// <summary>Static settings of the services, read from assets/config/services.json (its public fields, as every stored record).</summary>
+/// <summary>
+/// Static settings of the services, read from assets/config/services.json; the event table comes
+/// from its own file, assets/config/analytics.json, unless the settings hold one.
+/// </summary>
 public sealed class ServicesConfig
 {
     public const string FILE = "config/services.json";
@@ -10,12 +13,23 @@ public sealed class ServicesConfig
     /// <summary>A build without adverts: no interstitials, and rewarded adverts are granted at once.</summary>
     public bool IsNoAds = true;
 
+    /// <summary>With the advert stand-in, whether it reports adverts as loaded.</summary>
+    public bool IsEditorAdsLoaded;
+
     /// <summary>Mediation identifiers; blank when the build has no ad network.</summary>
     public AdsConfig ApplovinConfig = new();
+
+    /// <summary>The attribution app token per platform.</summary>
+    public PlatformConfig adjustConfig = new();
+
+    /// <summary>The event table; none means every event goes to the app analytics and none is once-only.</summary>
+    public AdjustAnalyticEventConfig? adjustEventConfig;
 
     public string emailSupport = "";
 
     public string privacyPolicy = "";
+
+    public string firebaseSDKVersion = "";
 
     /// <summary>The time endpoint (plain-text Unix seconds); empty for none. The stored "ServerUrl" overrides it.</summary>
     public string timeServerUrl = "";
@@ -26,6 +40,15 @@ public sealed class ServicesConfig
     public static ServicesConfig Load()
     {
         var path = AssetFiles.Find(FILE) ?? "assets/" + FILE;
-        return ConfigLoader.LoadFile(path, () => new ServicesConfig());
+        var config = ConfigLoader.LoadFile(path, () => new ServicesConfig());
+        config.adjustConfig ??= new PlatformConfig();
+        config.emailSupport ??= "";
+        config.privacyPolicy ??= "";
+        config.firebaseSDKVersion ??= "";
+        config.ApplovinConfig ??= new AdsConfig();
+        config.timeServerUrl ??= "";
+        config.locationUrl ??= "";
+        config.adjustEventConfig ??= AdjustAnalyticEventConfig.Load();
+        return config;
     }
 }

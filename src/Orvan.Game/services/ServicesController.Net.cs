@@ -8,8 +8,6 @@ namespace Orvan;
 /// </summary>
 public sealed partial class ServicesController
 {
-    public const string SERVER_URL_KEY = "ServerUrl";
-
     /// <summary>Seconds of real time between automatic time requests.</summary>
     public const float TIME_REQUEST_DELAY = 60f;
 

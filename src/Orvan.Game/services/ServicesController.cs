@@ -1,32 +1,54 @@
-using System.Globalization;
-using System.Text;
 using _OrvanModules;
 using Orvan.Engine;
 
 namespace Orvan;
 
 /// <summary>
-/// The services hub: it owns the storage and JSON modules and flushes the stores on pause and
-/// quit. Analytics events are written to the log. The desktop build has no advert network: it runs
-/// as a build without adverts (interstitials never show, rewarded adverts pay at once).
+/// The services hub: it owns the storage and JSON modules, the analytics modules with their
+/// counters and records, and the advert operations; it brings other threads' results to the main
+/// thread, saves its records with the stores, and opens the privacy page and the support mail.
+/// The desktop build has no advert network: it runs as a build without adverts (interstitials
+/// never show, rewarded adverts pay at once).
 /// </summary>
 public sealed partial class ServicesController : _BaseBehaviour, IController, IEventListener, IEventAwake, IEventStart,
     IEventUpdate, IEventPauseApp, IEventQuitApp
 {
+    public const string SERVICE_DATA_KEY = "ServiceData";
+    public const string SERVICE_FIRST_TIME = "ServiceFirstTime";
+    public const string SERVER_URL_KEY = "ServerUrl";
+
     public ServicesConfig config = new();
+
+    private ServiceData m_ServiceData = new();
+    private AnalyticSaveData m_AnalyticSaveData = new();
 
     /// <summary>Real time since start-up of the last interstitial; -1 when none was shown.</summary>
     public float lastFullAdsTime = -1f;
 
 #pragma warning disable IDE1006 // documented names, kept as they stand
     private bool isInit;
+    private bool isInitAllServices;
     private bool isInitAwake;
 #pragma warning restore IDE1006
+
+    private bool m_IsNewInstall = true;
+    private bool m_IsConfigSet;
+    private bool m_IsInitializing = true;
+    private readonly List<string> m_InitEvents = [];
+    private EventCountModule? m_EventCount;
+    private IAnalyticEvent? m_FirebaseAnalytic;
+    private Dictionary<RevAdType, List<int>> m_DictListMilestoneAd = [];
+
+    /// <summary>Called with the name of every pushed event, after the modules had it.</summary>
+    public Action<string>? onPushEvent;
 
     private IDataService? m_DataNormal;
     private IDataService? m_DataSecure;
     private IDataService? m_DataRemote;
     private IJsonService? m_Json;
+    private List<IAnalyticEvent> m_ListAnalytics = [];
+    private AdjustAnalyticModule? m_AdjustAnalytic;
+    private AnalyticsSink? m_AnalyticsSink;
 
     public IDataService DataNormal { get { Init(); return m_DataNormal!; } }
 
@@ -36,6 +58,12 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
 
     public IJsonService Json { get { Init(); return m_Json!; } }
 
+    /// <summary>True when this run found no first-run flag.</summary>
+    public bool IsNewInstall => m_IsNewInstall;
+
+    /// <summary>The services record (revenue, no-ads switches, time check mode).</summary>
+    public ServiceData ServiceData { get { Init(); return m_ServiceData; } }
+
     /// <summary>Creates the module bindings once; a re-entrant call does nothing.</summary>
     public void Init()
     {
@@ -44,21 +72,52 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
         InitBindingInjection();
     }
 
+    /// <summary>Uses this configuration instead of the shipped file; must come before the bindings are made.</summary>
+    internal void SetConfig(ServicesConfig value)
+    {
+        config = value;
+        m_IsConfigSet = true;
+    }
+
     private void InitBindingInjection()
     {
+        if (!m_IsConfigSet)
+        {
+            config = ServicesConfig.Load();
+            m_IsConfigSet = true;
+        }
         m_Json = new JsonLibModule();
         m_DataNormal = new PrefsModule(m_Json);
         m_DataSecure = Application.isEditor ? new SecurePrefsUtilModule(m_Json) : new SecurePrefsModule(m_Json);
         // The plain store stands in for remote configuration.
         m_DataRemote = m_DataNormal;
         BindNetModules(m_Json);
+        m_EventCount = new EventCountModule(m_DataNormal);
+        LoadRecords();
+    }
+
+    private void LoadRecords()
+    {
+        m_ServiceData = m_DataSecure!.GetObject<ServiceData?>(SERVICE_DATA_KEY, null) ?? new ServiceData();
+        m_ServiceData.Init(config.adjustEventConfig, PushEvent);
+        m_AnalyticSaveData = m_DataSecure.GetObject<AnalyticSaveData?>(BaseAnalyticModule.ANALYTIC_DATA_KEY, null) ?? new AnalyticSaveData();
+        m_AnalyticSaveData.listParam ??= [];
+        m_AnalyticSaveData.listParam.RemoveAll(static p => p is null);
+        foreach (var entry in m_AnalyticSaveData.listParam) entry.listType ??= [];
+        if (config.adjustEventConfig is { } table) m_DictListMilestoneAd = table.GetListMilestone();
+        Pool.Set(m_ServiceData);
+        Pool.Set(m_AnalyticSaveData);
     }
 
     /// <summary>Replaces the stores after the bindings were made (tests wrap them to watch writes).</summary>
     internal void OverrideData(IDataService? normal = null, IDataService? secure = null)
     {
         Init();
-        if (normal is not null) m_DataNormal = m_DataRemote = normal;
+        if (normal is not null)
+        {
+            m_DataNormal = m_DataRemote = normal;
+            m_EventCount = new EventCountModule(normal);
+        }
         if (secure is not null) m_DataSecure = secure;
     }
 
@@ -67,19 +126,54 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
     public void BehaviourAwake()
     {
         if (isInitAwake) return;
-        config = ServicesConfig.Load();
+        SaveLog.StartCapture();
         Init();
-        StartTimeServer(TimeCheckType.AllOffline);
+        InitServices();
+        StartTimeServer(m_ServiceData!.timeCheckType);
         isInitAwake = true;
     }
 
-    public void BehaviourStart() { }
+    private void InitServices()
+    {
+        if (isInitAllServices) return;
+        isInitAllServices = true;
+        Init();
+        m_IsNewInstall = m_DataNormal!.GetBool(SERVICE_FIRST_TIME, true);
+        if (m_IsNewInstall) m_DataNormal.SetBool(SERVICE_FIRST_TIME, false);
+        InitAnalytics();
+    }
+
+    /// <summary>Raised at once after the first frame; before it, kept and raised in order when the hub starts.</summary>
+    internal void RaiseInitEvent(string name)
+    {
+        if (m_IsInitializing) m_InitEvents.Add(name);
+        else EventController.RaiseEvent(name, new EventParam(this));
+    }
+
+    public void BehaviourStart()
+    {
+        m_IsInitializing = false;
+        for (int i = 0; i < m_InitEvents.Count; i++) EventController.RaiseEvent(m_InitEvents[i], new EventParam(this));
+        m_InitEvents.Clear();
+    }
 
     public void BehaviourUpdate(float deltaTime) => m_MainThread.Drain();
 
+    /// <summary>Runs <paramref name="action"/> on the main thread at the start of the hub's next frame; any thread may call it.</summary>
+    public void RunOnMainThread(Action action) => m_MainThread.Post(action);
+
     public void OnEventRaise(string gameEvent, EventParam param)
     {
-        if (gameEvent == EventList.Service.ON_ADD_ANALYTIC_SAVE_DATA) SaveData();
+        switch (gameEvent)
+        {
+            case EventList.Service.FACEBOOK_LOADED:
+            case EventList.Service.FIREBASE_LOADED:
+                PushCachedEvents();
+                break;
+            case EventList.Service.ON_ADD_ANALYTIC_SAVE_DATA:
+                SaveData();
+                break;
+        }
     }
 
     public void BehaviourPauseApp(bool isPause)
@@ -87,56 +181,31 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
         if (isPause) SaveData();
     }
 
-    public void BehaviourQuitApp() => SaveData();
+    public void BehaviourQuitApp()
+    {
+        SaveData();
+        CloseAnalyticsFile();
+    }
 
-    /// <summary>Flushes the plain store, then the secure one, to disk.</summary>
+    protected override void OnDestroy()
+    {
+        CloseAnalyticsFile();
+        base.OnDestroy();
+    }
+
+    /// <summary>Writes the services record and the once-only markers, then flushes the plain store and the secure one.</summary>
     public void SaveData()
     {
+        Init();
+        DataSecure.SetObject(SERVICE_DATA_KEY, m_ServiceData);
+        DataSecure.SetObject(BaseAnalyticModule.ANALYTIC_DATA_KEY, m_AnalyticSaveData);
         DataNormal.Save();
         DataSecure.Save();
     }
 
-    public void PushEvent(string eventName, float value = 0f, Dictionary<string, object>? param = null) =>
-        PushEvent(eventName, null, value, param);
+    public void SetRevAllAd(float value) => ServiceData.revTotalAd = value;
 
-    /// <summary>Sends an analytics event: the desktop build has no analytics service, so it goes to the log.</summary>
-    public void PushEvent(string eventName, string? position, float value, Dictionary<string, object>? param)
-    {
-        var text = new StringBuilder("Analytics event ").Append(eventName);
-        text.Append(" value ").Append(value.ToString(CultureInfo.InvariantCulture));
-        if (!string.IsNullOrEmpty(position)) text.Append(" position ").Append(position);
-        if (param is not null)
-            foreach (var pair in param) text.Append(' ').Append(pair.Key).Append('=').Append(Convert.ToString(pair.Value, CultureInfo.InvariantCulture));
-        Log.Info(text.ToString());
-    }
-
-    public bool IsRewardLoaded() => config.IsNoAds;
-
-    /// <summary>
-    /// A rewarded advert: <paramref name="close"/> grants the reward, <paramref name="skip"/> is the
-    /// failure path. Without adverts the reward is granted at once; when none is ready the player is told so.
-    /// </summary>
-    public void ShowRewardAds(Action? close, Action? skip, bool isResetInterCD)
-    {
-        if (config.IsNoAds)
-        {
-            close?.Invoke();
-            return;
-        }
-        if (!IsRewardLoaded())
-        {
-            Pool.Find<ToastGroup>()?.Notify?.ShowAdsNotReady();
-            return;
-        }
-        skip?.Invoke();
-    }
-
-    /// <summary>A paced interstitial; <paramref name="close"/> runs last whether one was shown or not.</summary>
-    public void ShowFullAdsWithTime(float timeCondition, string? position, Action? close)
-    {
-        if (!config.IsNoAds) Log.Info("Interstitial not available" + (position is null ? "" : " at " + position));
-        close?.Invoke();
-    }
+    public float GetRevAllAd() => ServiceData.revTotalAd;
 
     /// <summary>Opens the privacy page in the system browser when an address is set.</summary>
     public void OpenPrivacyPolicyURL()
@@ -144,9 +213,13 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
         if (!string.IsNullOrWhiteSpace(config.privacyPolicy)) Application.OpenURL(config.privacyPolicy);
     }
 
-    /// <summary>Opens a message to support in the player's mail program.</summary>
+    /// <summary>
+    /// Writes the support log file, then opens a message to support in the player's mail program
+    /// (the player attaches the file: a mail address cannot carry one).
+    /// </summary>
     public void SendEmail()
     {
+        WriteSupportLog();
         // The address is the configuration's; refuse anything that could add fields to the mail address line.
         if (!System.Net.Mail.MailAddress.TryCreate(config.emailSupport, out var to) || to.Address != config.emailSupport.Trim()) return;
         string subject = Application.productName + " Support";

@@ -11,14 +11,16 @@ using services;
 /// </summary>
 internal sealed class ServiceFixture : IDisposable
 {
-    public ServiceFixture(StoreScope store, Action<SceneObject>? addChildren = null)
+    // setUp runs on the hub before its bindings are made (a configuration, an analytics file of the test's own).
+    public ServiceFixture(StoreScope store, Action<SceneObject>? addChildren = null, Action<ServicesController>? setUp = null)
     {
         Store = store;
         Loop = new LoopFixture();
         store.Apply();
         SceneObject.Instantiate(Template.Create("Service", root =>
         {
-            Child(root, "Services").AddComponent<ServicesController>();
+            var hub = Child(root, "Services").AddComponent<ServicesController>();
+            setUp?.Invoke(hub);
             Child(root, "Data").AddComponent<DataController>().m_GameConfig = new GameConfig();
             Child(root, "Recorder").AddComponent<EventRecorder>();
             addChildren?.Invoke(root);

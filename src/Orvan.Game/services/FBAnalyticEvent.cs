@@ -1,0 +1,42 @@
+using System.Globalization;
+using Orvan.Engine;
+
+namespace _OrvanModules;
+
+/// <summary>The social SDK's module: events with their value and whole parameter map; kept until the SDK is up.</summary>
+public sealed class FBAnalyticEvent(LocalAnalyticsSdk sdk) : BaseAnalyticModule, IAnalyticEvent
+{
+    private readonly List<AnalyticEventData> m_ListCachedEvents = [];
+    private readonly LocalAnalyticsSdk m_Sdk = sdk;
+
+    public bool IsDisable { get; set; }
+
+    public void Init()
+    {
+    }
+
+    public void PushEvent(string eventName, float value, Dictionary<string, object> param)
+    {
+        if (IsDisable) return;
+        if (m_Sdk.IsReady)
+        {
+            Log.Debug("FB event " + eventName + " value " + value.ToString(CultureInfo.InvariantCulture));
+            m_Sdk.LogEvent(eventName, value, param);
+            return;
+        }
+        Log.Debug("FB event not sent yet: " + eventName);
+        m_ListCachedEvents.Add(new AnalyticEventData { eventName = eventName, value = value, param = param });
+    }
+
+    public void PushCachedEvents()
+    {
+        if (IsDisable || !m_Sdk.IsReady || m_ListCachedEvents.Count == 0) return;
+        Log.Debug("FB cached events: " + m_ListCachedEvents.Count);
+        foreach (var cached in m_ListCachedEvents) m_Sdk.LogEvent(cached.eventName, cached.value, cached.param);
+        m_ListCachedEvents.Clear();
+    }
+
+    public void SetUserProperty(string name, string property)
+    {
+    }
+}

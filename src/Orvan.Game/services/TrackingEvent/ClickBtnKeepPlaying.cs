@@ -1,0 +1,6 @@
+namespace Orvan.TrackingEvent;
+
+public sealed class ClickBtnKeepPlaying : Level
+{
+    public override string Name => "click_btn_keeping";
+}

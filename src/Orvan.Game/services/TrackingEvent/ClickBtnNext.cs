@@ -1,0 +1,6 @@
+namespace Orvan.TrackingEvent;
+
+public sealed class ClickBtnNext : Level
+{
+    public override string Name => "click_btn_next";
+}

@@ -1,0 +1,6 @@
+namespace Orvan.TrackingEvent;
+
+public sealed class ClickBtnRAKeepPlaying : Level
+{
+    public override string Name => "click_btn_RA_keeping";
+}

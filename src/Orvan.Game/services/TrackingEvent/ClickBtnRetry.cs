@@ -1,0 +1,6 @@
+namespace Orvan.TrackingEvent;
+
+public sealed class ClickBtnRetry : Level
+{
+    public override string Name => "click_btn_retry";
+}

@@ -1,0 +1,6 @@
+namespace Orvan.TrackingEvent;
+
+public sealed class OpenCheat : AnalyticEvent
+{
+    public override string Name => "open_cheat";
+}

@@ -1,0 +1,6 @@
+namespace Orvan.TrackingEvent;
+
+public sealed class PlayLevel : Level
+{
+    public override string Name => "play_level";
+}
