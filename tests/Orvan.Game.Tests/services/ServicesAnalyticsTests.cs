@@ -184,8 +184,9 @@ public sealed class ServicesAnalyticsTests : IDisposable
 
         loop.Step();
 
+        // The time server's own first answer is raised too; only the two held events are in question.
         Assert.Equal([EventList.Service.FIREBASE_LOADED, EventList.Service.FACEBOOK_LOADED],
-            recorder.events.FindAll(e => e.StartsWith("Service.", StringComparison.Ordinal)));
+            recorder.events.FindAll(e => e is EventList.Service.FIREBASE_LOADED or EventList.Service.FACEBOOK_LOADED));
     }
 
     [Fact]

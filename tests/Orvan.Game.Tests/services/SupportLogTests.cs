@@ -17,9 +17,13 @@ public sealed class SupportLogTests : IDisposable
     public SupportLogTests()
     {
         Directory.CreateDirectory(m_Store.Dir);
-        Application.persistentDataPath = m_Store.Dir;
-        Application.UrlOpener = m_Opened.Add;
-        m_Fixture = new ServiceFixture(m_Store, setUp: hub => hub.SetConfig(new ServicesConfig { emailSupport = "help@orvan.example" }));
+        // Set inside the fixture: it starts from a fresh process state, which puts both back.
+        m_Fixture = new ServiceFixture(m_Store, setUp: hub =>
+        {
+            Application.persistentDataPath = m_Store.Dir;
+            Application.UrlOpener = m_Opened.Add;
+            hub.SetConfig(new ServicesConfig { emailSupport = "help@orvan.example" });
+        });
     }
 
     public void Dispose()
