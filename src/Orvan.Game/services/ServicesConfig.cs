@@ -12,6 +12,9 @@ public sealed class ServicesConfig
 
     public string privacyPolicy { get; set; } = "";
 
+    /// <summary>The daily missions a screen may offer (<see cref="_OrvanModules.DailyMissionModule"/>); none are shown yet.</summary>
+    public _OrvanModules.DailyMissionConfig[] dailyMissionConfigs { get; set; } = [];
+
     public static ServicesConfig Load()
     {
         var path = AssetFiles.Find(FILE) ?? "assets/" + FILE;
