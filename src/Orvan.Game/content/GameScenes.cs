@@ -28,7 +28,9 @@ public static class GameScenes
 
     private static void BuildService(Scene scene)
     {
-        new SceneObject("ModuleController").AddComponent<ModuleController>();
+        var modules = new SceneObject("ModuleController");
+        Child<NotificationBehaviour>("NotificationBehaviour", modules);
+        modules.AddComponent<ModuleController>();
 
         var dispatcher = new SceneObject("EventController");
         dispatcher.AddComponent<EventController>();
@@ -40,6 +42,7 @@ public static class GameScenes
         Child<UIController>("UIController", dispatcher);
         Child<LevelController>("LevelController", dispatcher);
         Child<TutorialController>("TutorialController", dispatcher);
+        Child<NotificationController>("NotificationController", dispatcher);
 
         var sound = new SceneObject("SoundController").AddComponent<SoundController>();
         sound.audioTemplate = TemplateLibrary.AudioTemplate;
