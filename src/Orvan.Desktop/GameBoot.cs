@@ -21,6 +21,9 @@ public static class GameBoot
         if (options.LevelsDir is not null) Log.Info($"Level files are read from {options.LevelsDir}.");
         StartLevel.Level = options.Level;
         automation.Start();
+        // Headless runs keep reminders in the log; a window on a freedesktop session shows them there.
+        if (!options.Headless && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
+            NotificationBehaviour.Presenter = FreedesktopNotifier.Create(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"), Application.productName);
         if (options.Demo)
         {
             DemoScene.Register(loop.Scenes);
