@@ -1,18 +1,18 @@
 namespace _OrvanModules;
 
-/// <summary>The current time, from the time endpoint when it answered, else from the device.</summary>
+/// <summary>The current time from the studio's time endpoint, or the device's when it has none.</summary>
 public interface ITimeServer
 {
     void SetCheckType(TimeCheckType type);
 
-    /// <summary>Asks again whenever <paramref name="delay"/> seconds of real time passed since the last request.</summary>
+    /// <summary>Asks now and then every <paramref name="delay"/> seconds of real time, for the whole run.</summary>
     void RequestTimeAuto(float delay, Action<bool> callback);
 
+    /// <summary>Asks once, unless a request is in flight (then nothing happens and the callback is never called).</summary>
     void RequestTimeNow(Action<bool> callback);
 
     bool IsHaveTimeNow();
 
-    /// <summary>The server's time of the last answer in local time, or the device's local now.</summary>
     DateTime GetTimeNowToLocal();
 
     DateTime GetTimeNow();

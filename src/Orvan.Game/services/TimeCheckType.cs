@@ -1,9 +1,9 @@
 namespace _OrvanModules;
 
-/// <summary>Whether the time server asks its endpoint, and whether a failed answer counts as success.</summary>
+/// <summary>Whether the time endpoint is asked, and whether its failure counts as one.</summary>
 public enum TimeCheckType
 {
-    /// <summary>Never ask the endpoint; device time.</summary>
+    /// <summary>Never ask; device time.</summary>
     AllOffline = 0,
 
     /// <summary>Ask; a failure is reported as failure.</summary>
