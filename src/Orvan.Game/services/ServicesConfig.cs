@@ -12,6 +12,9 @@ public sealed class ServicesConfig
 
     public string privacyPolicy { get; set; } = "";
 
+    /// <summary>The store page that "rate us" opens (http or https); empty: no review.</summary>
+    public string storePageUrl { get; set; } = "";
+
     /// <summary>The daily missions a screen may offer (<see cref="_OrvanModules.DailyMissionModule"/>); none are shown yet.</summary>
     public _OrvanModules.DailyMissionConfig[] dailyMissionConfigs { get; set; } = [];
 

@@ -10,7 +10,7 @@ namespace Orvan;
 /// quit. Analytics events are written to the log. The desktop build has no advert network: it runs
 /// as a build without adverts (interstitials never show, rewarded adverts pay at once).
 /// </summary>
-public sealed class ServicesController : _BaseBehaviour, IController, IEventListener, IEventAwake, IEventStart,
+public sealed partial class ServicesController : _BaseBehaviour, IController, IEventListener, IEventAwake, IEventStart,
     IEventUpdate, IEventPauseApp, IEventQuitApp
 {
     public ServicesConfig config = new();
@@ -68,12 +68,14 @@ public sealed class ServicesController : _BaseBehaviour, IController, IEventList
         if (isInitAwake) return;
         config = ServicesConfig.Load();
         Init();
+        InitSetUpServices();
+        InitStoreReview();
         isInitAwake = true;
     }
 
-    public void BehaviourStart() { }
+    public void BehaviourStart() => RaiseQueuedInitEvents();
 
-    public void BehaviourUpdate(float deltaTime) { }
+    public void BehaviourUpdate(float deltaTime) => DrainMainThread();
 
     public void OnEventRaise(string gameEvent, EventParam param)
     {
