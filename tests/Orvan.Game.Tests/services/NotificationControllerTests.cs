@@ -135,6 +135,8 @@ public sealed class NotificationControllerTests : IDisposable
     public void The_service_scene_holds_the_scheduler_and_its_switch()
     {
         ServiceFixture.ResetRegistries();
+        // A module controller left by an earlier test's loop would make this one stand down.
+        ModuleController.instance = null;
         using var loop = new LoopFixture();
         Orvan.Content.GameScenes.Register(loop.Loop.Scenes);
         loop.Loop.Scenes.LoadScene(SceneName.BOOT);
