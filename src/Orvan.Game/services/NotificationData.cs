@@ -11,8 +11,25 @@ public sealed class NotificationData
     public List<string> listMgs = [];
     public List<NotificationInfo> listInfo = [];
 
+    // A stream of its own: reminders are drawn when the window loses focus, which must not shift
+    // the draws of a seeded run's board.
+    private Random? m_Random;
+    private int m_RandomSeedVersion = -1;
+
     /// <summary>A message drawn from the pool; empty when the pool is.</summary>
-    public string RandomMessage => listMgs.Count == 0 ? "" : listMgs[RandomSource.Range(0, listMgs.Count)] ?? "";
+    public string RandomMessage
+    {
+        get
+        {
+            if (listMgs.Count == 0) return "";
+            if (m_Random is null || m_RandomSeedVersion != RandomSource.SeedVersion)
+            {
+                m_RandomSeedVersion = RandomSource.SeedVersion;
+                m_Random = RandomSource.NewGenerator(RandomSource.CurrentSeed ?? Environment.TickCount);
+            }
+            return listMgs[m_Random.Next(listMgs.Count)] ?? "";
+        }
+    }
 
     public string GetMessage(int i) => string.IsNullOrEmpty(listInfo[i].message) ? RandomMessage : listInfo[i].message;
 

@@ -111,6 +111,17 @@ public sealed class NotificationControllerTests : IDisposable
     }
 
     [Fact]
+    public void Scheduling_reminders_leaves_the_game_s_random_draws_alone()
+    {
+        StartRun(4);
+        RandomSource.Seed(11);
+        int expected = RandomSource.Range(0, 1_000_000);
+        RandomSource.Seed(11);
+        m_Fx!.Loop.Loop.SetPaused(true);
+        Assert.Equal(expected, RandomSource.Range(0, 1_000_000));
+    }
+
+    [Fact]
     public void A_win_from_level_5_switches_the_reminders_on_and_asks_permission()
     {
         StartRun(3);
