@@ -25,6 +25,9 @@ public static class GameBoot
         }
         if (game.Levels.Chosen is { } levels) Log.Info($"Level files are read from {levels}.");
         automation.Start(new StartLevel(game.Level));
+        // Headless runs keep reminders in the log; a window on a freedesktop session shows them there.
+        if (!options.Headless && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
+            game = game with { Notifications = FreedesktopNotifier.Create(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"), Application.productName) };
         if (options.Demo)
         {
             DemoScene.Register(loop.Scenes);

@@ -14,4 +14,7 @@ public static class WallClock
     /// <summary>The universal date and time now.</summary>
     public static DateTime UtcNow => DateTime.UtcNow;
 #pragma warning restore RS0030
+
+    /// <summary>The machine's clock as a provider, for code that takes its clock as a parameter (tests give a fake one).</summary>
+    public static TimeProvider Provider => TimeProvider.System;
 }

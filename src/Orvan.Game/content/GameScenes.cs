@@ -13,9 +13,10 @@ public static class GameScenes
     /// <summary>Registers the scenes, built for what the host asked (<see cref="HostOptions.Default"/> when null).</summary>
     public static void Register(SceneSystem scenes, HostOptions? options = null)
     {
-        var levels = (options ?? HostOptions.Default).Levels;
+        var game = options ?? HostOptions.Default;
+        var levels = game.Levels;
         scenes.Register(SceneName.BOOT, scene => BuildBoot(scene, levels));
-        scenes.Register(SceneName.SERVICE, scene => BuildService(scene, levels));
+        scenes.Register(SceneName.SERVICE, scene => BuildService(scene, game));
         scenes.Register(SceneName.MAIN, BuildMain);
         scenes.Register(SceneName.GAME, BuildGame);
     }
@@ -29,9 +30,13 @@ public static class GameScenes
         ConsentArt.Build();
     }
 
-    private static void BuildService(Scene scene, LevelFolder levels)
+    private static void BuildService(Scene scene, HostOptions game)
     {
-        new SceneObject("ModuleController").AddComponent<ModuleController>();
+        var levels = game.Levels;
+        var modules = new SceneObject("ModuleController");
+        var reminders = Child<NotificationBehaviour>("NotificationBehaviour", modules);
+        if (game.Notifications is { } presenter) reminders.Presenter = presenter;
+        modules.AddComponent<ModuleController>();
 
         var dispatcher = new SceneObject("EventController");
         dispatcher.AddComponent<EventController>();
@@ -43,6 +48,7 @@ public static class GameScenes
         Child<UIController>("UIController", dispatcher);
         Child<LevelController>("LevelController", dispatcher);
         Child<TutorialController>("TutorialController", dispatcher);
+        Child<NotificationController>("NotificationController", dispatcher);
 
         var sound = new SceneObject("SoundController").AddComponent<SoundController>();
         sound.audioTemplate = TemplateLibrary.AudioTemplate;

@@ -1,7 +1,10 @@
+using _OrvanModules;
+
 namespace Orvan;
 
 /// <summary>
-/// What the host's command line asks of the game itself (--levels, --level, --seed). The host
+/// What the host asks of the game itself: the command line's --levels, --level and --seed, and the
+/// desktop's notification service. The host
 /// builds it once and hands it to the boot (<see cref="Content.GameScenes.Register"/>); the game
 /// keeps it in the scenes it builds, not in a static, so a second game in the same process
 /// starts clean.
@@ -19,4 +22,7 @@ public sealed record HostOptions
 
     /// <summary>The seed of every random choice (--seed), or null for a fresh one.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>Where due reminders are shown while the game runs (the desktop's notification service), or null for the log.</summary>
+    public INotificationPresenter? Notifications { get; init; }
 }

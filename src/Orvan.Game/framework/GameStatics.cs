@@ -24,7 +24,11 @@ internal static class GameStatics
         ProcessState.Register(typeof(Pool), Pool.ClearAll, "m_Dict", "m_DictCreate");
         ProcessState.Register(typeof(Controllers), Controllers.Clear, "m_Dict");
         ProcessState.Register(typeof(BaseBehaviour), BaseBehaviour.SingleClearFind, nameof(BaseBehaviour.FindDictionary));
-        ProcessState.Register(typeof(ModuleController), static () => ModuleController.instance = null, nameof(ModuleController.instance));
+        ProcessState.Register(typeof(ModuleController), static () =>
+        {
+            ModuleController.instance = null;
+            ModuleController.notificationBehaviour = null;
+        }, nameof(ModuleController.instance), nameof(ModuleController.notificationBehaviour));
         ProcessState.Register(typeof(TweenControl), TweenControl.ResetStatics, "_instance", "tweenerDic", "tweenDic");
         ProcessState.Register(typeof(RandomSource), RandomSource.Reset, "s_Random", "<SeedVersion>k__BackingField", "<CurrentSeed>k__BackingField");
         ProcessState.Register(typeof(RandomUtils), RandomUtils.Reset, "s_Rng", "s_RngSeedVersion");

@@ -10,6 +10,9 @@ public sealed class ModuleController : Orvan.BaseBehaviour
 
     public static ModuleController? instance;
 
+    /// <summary>The local reminders' scheduler, found below this controller.</summary>
+    public static NotificationBehaviour? notificationBehaviour;
+
     protected override void Awake()
     {
         if (instance is not null && !instance.IsDestroyed)
@@ -19,6 +22,7 @@ public sealed class ModuleController : Orvan.BaseBehaviour
         }
         instance = this;
         SceneManager.KeepAlive(sceneObject);
+        notificationBehaviour = GetComponentInChildren<NotificationBehaviour>(includeInactive: true);
         Application.targetFrameRate = 60;
         bool all = Prefs.Store.GetInt(LOG_ENABLED_KEY, 0) == 1 || Application.isEditor;
         Log.Filter = all ? LogLevel.Debug : LogLevel.Warning;
@@ -26,6 +30,8 @@ public sealed class ModuleController : Orvan.BaseBehaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        notificationBehaviour = null;
     }
 }

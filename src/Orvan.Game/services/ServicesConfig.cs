@@ -37,6 +37,12 @@ public sealed class ServicesConfig
     /// <summary>The IP-geolocation endpoint (JSON); empty for none.</summary>
     public string locationUrl = "";
 
+    /// <summary>The store page that "rate us" opens (http or https); empty: no review.</summary>
+    public string storePageUrl { get; set; } = "";
+
+    /// <summary>The daily missions a screen may offer (<see cref="_OrvanModules.DailyMissionModule"/>); none are shown yet.</summary>
+    public _OrvanModules.DailyMissionConfig[] dailyMissionConfigs { get; set; } = [];
+
     public static ServicesConfig Load()
     {
         var path = AssetFiles.Find(FILE) ?? "assets/" + FILE;

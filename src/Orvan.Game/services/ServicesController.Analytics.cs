@@ -138,11 +138,6 @@ public sealed partial class ServicesController
         foreach (var module in m_ListAnalytics) module.PushCachedEvents();
     }
 
-    // Until the retention bookkeeping has run in this run, both day counters are 1.
-    private static int GetRetentionCountDate() => 1;
-
-    private static int GetRetentionCountDay() => 1;
-
     private void PushEventMilestoneAd(RevAdType adType, int count)
     {
         if (count <= 0 || !m_DictListMilestoneAd.TryGetValue(adType, out var milestones)) return;

@@ -47,6 +47,7 @@ public sealed partial class ServicesController
 
     private void OnTimeServerAnswer(bool isSuccess)
     {
+        UpdateRetention();
         if (!isSuccess) return;
         EventController.RaiseEvent(EventList.Service.UPDATE_TIME_SERVER);
     }

@@ -8,13 +8,6 @@ public sealed partial class ServicesController
 {
     public const string SUPPORT_LOG_FILE = "log.txt";
 
-    private readonly string m_UserIDFA = "";
-
-    /// <summary>The device's advertising identifier, or empty when none was read.</summary>
-    public string UserIDFA => m_UserIDFA;
-
-    public bool IsHaveIDFA => !string.IsNullOrEmpty(UserIDFA);
-
     /// <summary>
     /// Writes "log.txt" in the data folder: the advertising identifier, the log of the run, and
     /// the player record and the services record enciphered as the secure store does. It is written

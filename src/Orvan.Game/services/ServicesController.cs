@@ -92,6 +92,7 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
         // The plain store stands in for remote configuration.
         m_DataRemote = m_DataNormal;
         BindNetModules(m_Json);
+        BindRetention(m_TimeServer!);
         m_EventCount = new EventCountModule(m_DataNormal);
         LoadRecords();
     }
@@ -130,6 +131,8 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
         Init();
         InitServices();
         StartTimeServer(m_ServiceData!.timeCheckType);
+        InitSetUpServices();
+        InitStoreReview();
         isInitAwake = true;
     }
 

@@ -178,15 +178,14 @@ public sealed class ServicesAnalyticsTests : IDisposable
             root.AddComponent<EventController>();
         }));
         var recorder = Controllers.Get<EventRecorder>()!;
-        hub!.RaiseInitEvent(EventList.Service.FIREBASE_LOADED);
-        hub.RaiseInitEvent(EventList.Service.FACEBOOK_LOADED);
-        Assert.Empty(recorder.events);
+        // Names of the test's own: the hub raises the SDKs' start-up events itself as well.
+        hub!.RaiseInitEvent("Test.FIRST_INIT");
+        hub.RaiseInitEvent("Test.SECOND_INIT");
+        Assert.DoesNotContain(recorder.events, e => e.StartsWith("Test.", StringComparison.Ordinal));
 
         loop.Step();
 
-        // The time server's own first answer is raised too; only the two held events are in question.
-        Assert.Equal([EventList.Service.FIREBASE_LOADED, EventList.Service.FACEBOOK_LOADED],
-            recorder.events.FindAll(e => e is EventList.Service.FIREBASE_LOADED or EventList.Service.FACEBOOK_LOADED));
+        Assert.Equal(["Test.FIRST_INIT", "Test.SECOND_INIT"], recorder.events.FindAll(e => e.StartsWith("Test.", StringComparison.Ordinal)));
     }
 
     [Fact]

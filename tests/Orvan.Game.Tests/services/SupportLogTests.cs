@@ -45,7 +45,7 @@ public sealed class SupportLogTests : IDisposable
         m_Fixture.Services.SendEmail();
 
         string text = File.ReadAllText(LogPath);
-        Assert.StartsWith("IDFA:\n\nLog:\n", text);
+        Assert.Matches("^IDFA:[0-9a-f-]*\n\nLog:\n", text);
         Assert.Contains("a line for support", text);
         int player = text.IndexOf("\n\nPlayerData:\n2", StringComparison.Ordinal);
         int service = text.IndexOf("\n\nServiceData:\n2", StringComparison.Ordinal);
