@@ -16,13 +16,22 @@ public sealed class ServiceHttp
     /// <summary>Longest answer read, in characters; the services' answers are a few hundred.</summary>
     public const int MAX_BODY = 16 * 1024;
 
-    private readonly HttpClient m_Client;
+    private readonly HttpMessageHandler? m_Handler;
     private readonly TimeSpan m_Timeout;
+    private readonly Lock m_ClientLock = new();
+    // Made at the first request: with no address set (as shipped) the network stack is never loaded.
+    private HttpClient? m_Client;
 
     public ServiceHttp(HttpMessageHandler? handler = null, TimeSpan? timeout = null)
     {
+        m_Handler = handler;
         m_Timeout = timeout ?? DefaultTimeout;
-        m_Client = new HttpClient(handler ?? new SocketsHttpHandler(), disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+    }
+
+    private HttpClient Client()
+    {
+        lock (m_ClientLock)
+            return m_Client ??= new HttpClient(m_Handler ?? new SocketsHttpHandler(), disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     /// <summary>Whether <paramref name="url"/> may be asked; when not, <paramref name="reason"/> says why.</summary>
@@ -74,7 +83,7 @@ public sealed class ServiceHttp
         using var cancel = new CancellationTokenSource(m_Timeout);
         try
         {
-            using var response = await m_Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            using var response = await Client().GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) return HttpAnswer.Failed($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
             using var stream = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
             using var reader = new StreamReader(stream);
