@@ -32,6 +32,9 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
 #pragma warning restore IDE1006
 
     private bool m_IsNewInstall = true;
+#pragma warning disable IDE1006 // documented name
+    private readonly WaitForSecondsRealtime oneSec = new(1f);
+#pragma warning restore IDE1006
     private bool m_IsConfigSet;
     private bool m_IsInitializing = true;
     private readonly List<string> m_InitEvents = [];
@@ -131,9 +134,21 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
         Init();
         InitServices();
         StartTimeServer(m_ServiceData!.timeCheckType);
+        StartCoroutine(CountOneSec());
         InitSetUpServices();
         InitStoreReview();
         isInitAwake = true;
+    }
+
+    // Listeners that count seconds hear this every second of real time, paused or not.
+    private IEnumerator<object> CountOneSec()
+    {
+        var param = new EventParam(this);
+        while (true)
+        {
+            yield return oneSec;
+            EventController.RaiseEvent(EventList.Service.COUNT_ONE_SEC, param);
+        }
     }
 
     private void InitServices()
