@@ -15,7 +15,6 @@ public sealed partial class ServicesController
     private ILeaderBoardService? m_LeaderBoard;
     private IScoreService? m_Score;
     private ILoginService? m_Login;
-    private DesktopSocialSdk? m_SocialSetUpSdk;
 
     public ILeaderBoardService LeaderBoard { get { Init(); InitSetUpServices(); return m_LeaderBoard!; } }
 
@@ -27,7 +26,7 @@ public sealed partial class ServicesController
 
     internal ISetUpSdkService? SetUpFirebase => m_SetUpFirebase;
 
-    internal DesktopSocialSdk? SocialSdk => m_SocialSetUpSdk;
+    internal DesktopSocialSdk? SocialSdk => m_SocialSdk;
 
     /// <summary>The SDK start-up and the placeholder services; once.</summary>
     private void InitSetUpServices()
@@ -50,7 +49,7 @@ public sealed partial class ServicesController
     /// <summary>Starts the social SDK; its answer, success or not, sets the advertiser switches and queues "Service.FACEBOOK_LOADED".</summary>
     private void InitSDKAfterATT(bool isHaveIDFA)
     {
-        var social = m_SocialSetUpSdk = new DesktopSocialSdk();
+        var social = m_SocialSdk ??= new DesktopSocialSdk(m_AnalyticsSink);
         m_SetUpFacebook = new SetUpFacebookModule(social, RunOnMainThread);
         m_SetUpFacebook.Init(_ =>
         {
