@@ -20,6 +20,9 @@ public sealed partial class ServicesController
     public const string MODULE_ATTRIBUTION = "attribution";
     public const string PURCHASE_EVENT = DesktopSocialSdk.PURCHASE_EVENT;
 
+    /// <summary>Where older versions kept the total at the last revenue report, in the engine store itself.</summary>
+    public const string LAST_TOTAL_REV = "ServicesController.LAST_TOTAL_REV";
+
     // Started by the social set-up module; the social analytics module sends through it.
     private DesktopSocialSdk? m_SocialSdk;
     private bool m_IsOwnAnalyticsFile;
@@ -176,6 +179,12 @@ public sealed partial class ServicesController
     private float GetValueToSum()
     {
         var data = m_ServiceData;
+        var store = Prefs.Store;
+        if (store.HasKey(LAST_TOTAL_REV))
+        {
+            data.lastRevFBPurchase = store.GetFloat(LAST_TOTAL_REV, 0f);
+            store.DeleteKey(LAST_TOTAL_REV);
+        }
         Log.Info("Last Rev For Purchase:" + data.lastRevFBPurchase.ToString(CultureInfo.InvariantCulture));
         float value = data.revTotalAd - data.lastRevFBPurchase;
         data.lastRevFBPurchase = data.revTotalAd;
