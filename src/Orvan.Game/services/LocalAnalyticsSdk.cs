@@ -11,8 +11,6 @@ public sealed class LocalAnalyticsSdk(string module, AnalyticsSink? sink)
 
     public string Module => module;
 
-    public bool IsReady { get; set; } = true;
-
     /// <summary>An event with its value and parameters, in the order given.</summary>
     public void LogEvent(string name, double value, IEnumerable<KeyValuePair<string, object>>? param) =>
         sink?.Write(module, name, value, param);

@@ -50,7 +50,7 @@ public sealed partial class ServicesController
                 if (row.param.isAdjustRev) revenueEvents.Add(row.gameEvent);
             }
         m_SocialSdk = new DesktopSocialSdk(m_AnalyticsSink);
-        m_FirebaseAnalytic = new FirebaseAnalyticModule(new LocalAnalyticsSdk(MODULE_APP, m_AnalyticsSink), ignored);
+        m_FirebaseAnalytic = new FirebaseAnalyticModule(m_SetUpFirebase!, new LocalAnalyticsSdk(MODULE_APP, m_AnalyticsSink), ignored);
         m_AdjustAnalytic = new AdjustAnalyticModule(new LocalAnalyticsSdk(MODULE_ATTRIBUTION, m_AnalyticsSink), table?.GetDictEvent(), revenueEvents, m_DataNormal!);
         m_ListAnalytics = [new AnalyticEventMock(m_Json!), new FBAnalyticEvent(m_SocialSdk), m_FirebaseAnalytic, m_AdjustAnalytic];
         if (!string.IsNullOrEmpty(config.firebaseSDKVersion)) Log.Info("Firebase SDK version " + config.firebaseSDKVersion);

@@ -135,7 +135,6 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
         InitServices();
         StartTimeServer(m_ServiceData!.timeCheckType);
         StartCoroutine(CountOneSec());
-        InitSetUpServices();
         InitStoreReview();
         isInitAwake = true;
     }
@@ -158,7 +157,9 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
         Init();
         m_IsNewInstall = m_DataNormal!.GetBool(SERVICE_FIRST_TIME, true);
         if (m_IsNewInstall) m_DataNormal.SetBool(SERVICE_FIRST_TIME, false);
+        InitSetUpServices();
         InitAnalytics();
+        if (!Application.isEditor) InitSDKAfterATT(true);
     }
 
     /// <summary>Raised at once after the first frame; before it, kept and raised in order when the hub starts.</summary>
