@@ -186,8 +186,12 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
         switch (gameEvent)
         {
             case EventList.Service.FACEBOOK_LOADED:
+                PushCachedEvents();
+                break;
             case EventList.Service.FIREBASE_LOADED:
                 PushCachedEvents();
+                // The plain store stands in for remote configuration and never answers; a remote one would.
+                DataRemote.Load(() => RaiseInitEvent(EventList.Service.REMOTE_CONFIG_LOADED));
                 break;
             case EventList.Service.ON_ADD_ANALYTIC_SAVE_DATA:
                 SaveData();
