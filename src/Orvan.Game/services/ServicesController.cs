@@ -6,7 +6,8 @@ namespace Orvan;
 /// <summary>
 /// The services hub: it owns the storage and JSON modules, the analytics modules with their
 /// counters and records, and the advert operations; it brings other threads' results to the main
-/// thread, saves its records with the stores, and opens the privacy page and the support mail.
+/// thread, raises "Service.COUNT_ONE_SEC" every second of real time, saves its records with the
+/// stores, and opens the privacy page and the support mail.
 /// The desktop build has no advert network: it runs as a build without adverts (interstitials
 /// never show, rewarded adverts pay at once).
 /// </summary>
