@@ -6,8 +6,8 @@ namespace Orvan.Bench;
 /// <summary>
 /// The dispatcher of the "Service" scene with 14 listening controllers: the services hub, the
 /// data controller, the scene flow and 11 more (12 without the scene flow, which shows what the
-/// flow itself adds to a raise). Raising an event may allocate only its delivery closure; a
-/// frame with the dispatcher's per-frame calls allocates nothing.
+/// flow itself adds to a raise). Raising an event that needs no scene change allocates nothing,
+/// nor does a frame with the dispatcher's per-frame calls (the hub's one-second tick among them).
 /// </summary>
 [MemoryDiagnoser]
 public class EventBusBench

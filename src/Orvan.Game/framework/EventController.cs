@@ -26,6 +26,7 @@ public sealed partial class EventController : BaseBehaviour
     private IEventPauseApp[]? m_PauseAppEvents;
     private IEventQuitApp[]? m_QuitAppEvents;
     private IEventLateUpdate[]? m_LateUpdateEvents;
+    private Action<string, EventParam>? m_Deliver;
 
     /// <summary>The dispatcher in charge, or null.</summary>
     public static EventController? Instance => EngineObject.IsNull(s_Instance) ? null : s_Instance;
@@ -62,14 +63,14 @@ public sealed partial class EventController : BaseBehaviour
     {
         Raised?.Invoke(gameEvent);
         var sceneFlow = Controllers.Get<SceneController>();
-        Action deliver = () => Deliver(gameEvent, param);
         if (sceneFlow is null || sceneFlow.IsDestroyed)
         {
-            deliver();
+            Deliver(gameEvent, param);
             EventRx<EventParam>.SendEvent(gameEvent, param);
             return;
         }
-        sceneFlow.SendEvent(gameEvent, param, deliver);
+        // One delegate for every raise, so that an event needing no scene change allocates nothing.
+        sceneFlow.SendEvent(gameEvent, param, m_Deliver ??= Deliver);
     }
 
     private void Deliver(string gameEvent, EventParam param)

@@ -33,12 +33,15 @@ public sealed class SceneController : BaseBehaviour, IController, IEventListener
         if (gameEvent == EventList.NONE) Log.Info("event none");
     }
 
-    /// <summary>Delivers an event, swapping the play scene first when the event needs another one.</summary>
-    public void SendEvent(string eventName, EventParam param, Action? onLoadSceneDone)
+    /// <summary>
+    /// Delivers an event, swapping the play scene first when the event needs another one.
+    /// <paramref name="onLoadSceneDone"/> is the delivery to the listeners, given the event's name and payload.
+    /// </summary>
+    public void SendEvent(string eventName, EventParam param, Action<string, EventParam>? onLoadSceneDone)
     {
         if (!m_DictEventNeedLoadScene.TryGetValue(eventName, out var scene))
         {
-            onLoadSceneDone?.Invoke();
+            onLoadSceneDone?.Invoke(eventName, param);
             EventRx<EventParam>.SendEvent(eventName, param);
             return;
         }
@@ -46,18 +49,18 @@ public sealed class SceneController : BaseBehaviour, IController, IEventListener
     }
 
     // Apart from SendEvent so that its closure is only made for scene-bound events.
-    private void SendAfterScene(string scene, string eventName, EventParam param, Action? onLoadSceneDone) =>
+    private void SendAfterScene(string scene, string eventName, EventParam param, Action<string, EventParam>? onLoadSceneDone) =>
         RunWithScene(scene, () =>
         {
-            onLoadSceneDone?.Invoke();
+            onLoadSceneDone?.Invoke(eventName, param);
             EventRx<EventParam>.SendEvent(eventName, param);
         });
 
     /// <summary>The same after <paramref name="delayTime"/> seconds of real time.</summary>
-    public void SendEvent(float delayTime, string eventName, EventParam param, Action? onLoadSceneDone) =>
+    public void SendEvent(float delayTime, string eventName, EventParam param, Action<string, EventParam>? onLoadSceneDone) =>
         StartCoroutine(SendLater(delayTime, eventName, param, onLoadSceneDone));
 
-    private IEnumerator SendLater(float delayTime, string eventName, EventParam param, Action? onLoadSceneDone)
+    private IEnumerator SendLater(float delayTime, string eventName, EventParam param, Action<string, EventParam>? onLoadSceneDone)
     {
         yield return new WaitForSecondsRealtime(delayTime);
         SendEvent(eventName, param, onLoadSceneDone);

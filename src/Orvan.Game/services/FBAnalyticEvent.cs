@@ -3,11 +3,14 @@ using Orvan.Engine;
 
 namespace _OrvanModules;
 
-/// <summary>The social SDK's module: events with their value and whole parameter map; kept until the SDK is up.</summary>
-public sealed class FBAnalyticEvent(LocalAnalyticsSdk sdk) : BaseAnalyticModule, IAnalyticEvent
+/// <summary>
+/// The social SDK's module: events with their value and whole parameter map; kept until the SDK's
+/// set-up module has started it.
+/// </summary>
+public sealed class FBAnalyticEvent(ISocialSdk sdk) : BaseAnalyticModule, IAnalyticEvent
 {
     private readonly List<AnalyticEventData> m_ListCachedEvents = [];
-    private readonly LocalAnalyticsSdk m_Sdk = sdk;
+    private readonly ISocialSdk m_Sdk = sdk;
 
     public bool IsDisable { get; set; }
 
@@ -18,10 +21,10 @@ public sealed class FBAnalyticEvent(LocalAnalyticsSdk sdk) : BaseAnalyticModule,
     public void PushEvent(string eventName, float value, Dictionary<string, object> param)
     {
         if (IsDisable) return;
-        if (m_Sdk.IsReady)
+        if (m_Sdk.IsInitialized)
         {
             Log.Debug("FB event " + eventName + " value " + value.ToString(CultureInfo.InvariantCulture));
-            m_Sdk.LogEvent(eventName, value, param);
+            m_Sdk.LogAppEvent(eventName, value, param);
             return;
         }
         Log.Debug("FB event not sent yet: " + eventName);
@@ -30,9 +33,9 @@ public sealed class FBAnalyticEvent(LocalAnalyticsSdk sdk) : BaseAnalyticModule,
 
     public void PushCachedEvents()
     {
-        if (IsDisable || !m_Sdk.IsReady || m_ListCachedEvents.Count == 0) return;
+        if (IsDisable || !m_Sdk.IsInitialized || m_ListCachedEvents.Count == 0) return;
         Log.Debug("FB cached events: " + m_ListCachedEvents.Count);
-        foreach (var cached in m_ListCachedEvents) m_Sdk.LogEvent(cached.eventName, cached.value, cached.param);
+        foreach (var cached in m_ListCachedEvents) m_Sdk.LogAppEvent(cached.eventName, cached.value, cached.param);
         m_ListCachedEvents.Clear();
     }
 

@@ -6,16 +6,18 @@ namespace _OrvanModules;
 /// <summary>
 /// The app-analytics module: events under SDK-safe names, valued by their level when they carry
 /// one, with typed parameters after the standard value and currency; once-only and ignored
-/// events are dropped, and events and user properties wait in a cache until the SDK is ready.
+/// events are dropped, and events and user properties wait in a cache until the SDK's set-up
+/// module reports it ready.
 /// </summary>
-public sealed class FirebaseAnalyticModule(LocalAnalyticsSdk sdk, List<string> ignoredEvents) : BaseAnalyticModule, IAnalyticEvent
+public sealed class FirebaseAnalyticModule(ISetUpSdkService firebaseSdk, LocalAnalyticsSdk sdk, List<string> ignoredEvents) : BaseAnalyticModule, IAnalyticEvent
 {
     public const string PARAMETER_VALUE = "value";
     public const string PARAMETER_CURRENCY = "currency";
     public const string CURRENCY = "USD";
 
     private List<AnalyticEventData> m_ListCachedEvents = [];
-    private readonly LocalAnalyticsSdk m_FirebaseSDK = sdk;
+    private readonly ISetUpSdkService m_FirebaseSDK = firebaseSdk;
+    private readonly LocalAnalyticsSdk m_Sdk = sdk;
     private Dictionary<string, string> m_CacheSetProperty = [];
     private readonly List<string> m_ListIgnoredEvent = ignoredEvents;
 
@@ -28,7 +30,7 @@ public sealed class FirebaseAnalyticModule(LocalAnalyticsSdk sdk, List<string> i
     public void PushEvent(string eventName, float value, Dictionary<string, object> param)
     {
         if (IsDisable) return;
-        if (!m_FirebaseSDK.IsReady)
+        if (!m_FirebaseSDK.IsReady())
         {
             Log.Debug("Firebase event not sent yet: " + eventName);
             m_ListCachedEvents.Add(new AnalyticEventData { eventName = eventName, value = value, param = param });
@@ -64,20 +66,20 @@ public sealed class FirebaseAnalyticModule(LocalAnalyticsSdk sdk, List<string> i
             sent.Add(new(key, typed));
         }
         Log.Debug("Firebase event " + name + " value " + value.ToString(CultureInfo.InvariantCulture));
-        m_FirebaseSDK.LogEvent(name, value, sent);
+        m_Sdk.LogEvent(name, value, sent);
     }
 
     public void PushCachedEvents()
     {
         if (IsDisable) return;
-        if (m_ListCachedEvents.Count > 0 && m_FirebaseSDK.IsReady)
+        if (m_ListCachedEvents.Count > 0 && m_FirebaseSDK.IsReady())
         {
             Log.Debug("Firebase cached events: " + m_ListCachedEvents.Count);
             var copy = m_ListCachedEvents;
             m_ListCachedEvents = [];
             foreach (var cached in copy) PushEvent(cached.eventName, cached.value, cached.param);
         }
-        if (m_CacheSetProperty.Count > 0 && m_FirebaseSDK.IsReady)
+        if (m_CacheSetProperty.Count > 0 && m_FirebaseSDK.IsReady())
         {
             Log.Debug("Firebase cached user properties: " + m_CacheSetProperty.Count);
             var copy = m_CacheSetProperty;
@@ -89,7 +91,7 @@ public sealed class FirebaseAnalyticModule(LocalAnalyticsSdk sdk, List<string> i
     public void SetUserProperty(string name, string property)
     {
         if (IsDisable) return;
-        if (m_FirebaseSDK.IsReady) m_FirebaseSDK.SetUserProperty(name, property);
+        if (m_FirebaseSDK.IsReady()) m_Sdk.SetUserProperty(name, property);
         else m_CacheSetProperty[name] = property;
     }
 }

@@ -1,6 +1,9 @@
 namespace _OrvanModules;
 
-/// <summary>The social SDK's start-up, as its set-up module and the hub see it. Its completion may come on any thread.</summary>
+/// <summary>
+/// The social SDK as its set-up module, its analytics module and the hub see it. Its start-up
+/// completion may come on any thread; events are only sent once it reports initialised.
+/// </summary>
 public interface ISocialSdk
 {
     bool IsInitialized { get; }
@@ -17,4 +20,10 @@ public interface ISocialSdk
     void SetAdvertiserTrackingEnabled(bool enabled);
 
     void SetAdvertiserIDCollectionEnabled(bool enabled);
+
+    /// <summary>An app event with its value to sum and its whole parameter map.</summary>
+    void LogAppEvent(string name, float valueToSum, IEnumerable<KeyValuePair<string, object>>? param);
+
+    /// <summary>A purchase-valued event: advert revenue reported as an amount in a currency.</summary>
+    void LogPurchase(float amount, string currency);
 }

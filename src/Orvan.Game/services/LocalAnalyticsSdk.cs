@@ -1,8 +1,8 @@
 namespace _OrvanModules;
 
 /// <summary>
-/// What stands in on the desktop for one analytics SDK: the calls the modules make on an SDK
-/// become lines of the analytics file under this module's name. It needs no start-up, so it is
+/// What stands in on the desktop for the app-analytics and the attribution SDK: the calls their
+/// modules make on an SDK become lines of the analytics file under this module's name. It needs no start-up, so it is
 /// ready at once; tests switch readiness off to see the modules cache.
 /// </summary>
 public sealed class LocalAnalyticsSdk(string module, AnalyticsSink? sink)
@@ -10,8 +10,6 @@ public sealed class LocalAnalyticsSdk(string module, AnalyticsSink? sink)
     public const string USER_PROPERTY = "user_property";
 
     public string Module => module;
-
-    public bool IsReady { get; set; } = true;
 
     /// <summary>An event with its value and parameters, in the order given.</summary>
     public void LogEvent(string name, double value, IEnumerable<KeyValuePair<string, object>>? param) =>

@@ -15,12 +15,16 @@ public sealed partial class ServicesController
 {
     public const string SHOW_FULL_AD = "show_full_ad";
     public const string SHOW_REWARD_AD = "show_reward_ad";
-    public const string MODULE_SOCIAL = "social";
+    public const string MODULE_SOCIAL = DesktopSocialSdk.MODULE;
     public const string MODULE_APP = "app";
     public const string MODULE_ATTRIBUTION = "attribution";
-    public const string PURCHASE_EVENT = "purchase";
+    public const string PURCHASE_EVENT = DesktopSocialSdk.PURCHASE_EVENT;
 
-    private LocalAnalyticsSdk? m_SocialSdk;
+    /// <summary>Where older versions kept the total at the last revenue report, in the engine store itself.</summary>
+    public const string LAST_TOTAL_REV = "ServicesController.LAST_TOTAL_REV";
+
+    // Started by the social set-up module; the social analytics module sends through it.
+    private DesktopSocialSdk? m_SocialSdk;
     private bool m_IsOwnAnalyticsFile;
 
     /// <summary>The local analytics file, or null when the run has no data folder.</summary>
@@ -45,8 +49,8 @@ public sealed partial class ServicesController
                 if (!row.param.isPushEventFirebase) ignored.Add(row.gameEvent);
                 if (row.param.isAdjustRev) revenueEvents.Add(row.gameEvent);
             }
-        m_SocialSdk = new LocalAnalyticsSdk(MODULE_SOCIAL, m_AnalyticsSink);
-        m_FirebaseAnalytic = new FirebaseAnalyticModule(new LocalAnalyticsSdk(MODULE_APP, m_AnalyticsSink), ignored);
+        m_SocialSdk = new DesktopSocialSdk(m_AnalyticsSink);
+        m_FirebaseAnalytic = new FirebaseAnalyticModule(m_SetUpFirebase!, new LocalAnalyticsSdk(MODULE_APP, m_AnalyticsSink), ignored);
         m_AdjustAnalytic = new AdjustAnalyticModule(new LocalAnalyticsSdk(MODULE_ATTRIBUTION, m_AnalyticsSink), table?.GetDictEvent(), revenueEvents, m_DataNormal!);
         m_ListAnalytics = [new AnalyticEventMock(m_Json!), new FBAnalyticEvent(m_SocialSdk), m_FirebaseAnalytic, m_AdjustAnalytic];
         if (!string.IsNullOrEmpty(config.firebaseSDKVersion)) Log.Info("Firebase SDK version " + config.firebaseSDKVersion);
@@ -168,13 +172,19 @@ public sealed partial class ServicesController
     {
         if (eventName is not (SHOW_FULL_AD or SHOW_REWARD_AD)) return;
         int total = GetEventCount(SHOW_FULL_AD) + GetEventCount(SHOW_REWARD_AD);
-        if (total % 10 != 0 || m_SocialSdk is not { IsReady: true } social) return;
-        social.LogEvent(PURCHASE_EVENT, GetValueToSum(), [new KeyValuePair<string, object>("currency", "USD")]);
+        if (total % 10 != 0 || m_SocialSdk is not { IsInitialized: true } social) return;
+        social.LogPurchase(GetValueToSum(), "USD");
     }
 
     private float GetValueToSum()
     {
         var data = m_ServiceData;
+        var store = Prefs.Store;
+        if (store.HasKey(LAST_TOTAL_REV))
+        {
+            data.lastRevFBPurchase = store.GetFloat(LAST_TOTAL_REV, 0f);
+            store.DeleteKey(LAST_TOTAL_REV);
+        }
         Log.Info("Last Rev For Purchase:" + data.lastRevFBPurchase.ToString(CultureInfo.InvariantCulture));
         float value = data.revTotalAd - data.lastRevFBPurchase;
         data.lastRevFBPurchase = data.revTotalAd;

@@ -45,10 +45,11 @@ public sealed partial class ServicesController
     /// <summary>Asks the time server now; on success the same as an automatic answer.</summary>
     public void RequestTimeServer() => TimeServer.RequestTimeNow(OnTimeServerAnswer);
 
+    // A failure in online mode counts no day: device time is what that mode refuses to trust.
     private void OnTimeServerAnswer(bool isSuccess)
     {
-        UpdateRetention();
         if (!isSuccess) return;
+        UpdateRetention();
         EventController.RaiseEvent(EventList.Service.UPDATE_TIME_SERVER);
     }
 }

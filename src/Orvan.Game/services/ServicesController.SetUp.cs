@@ -1,5 +1,4 @@
 using _OrvanModules;
-using Orvan.Engine;
 
 namespace Orvan;
 
@@ -15,21 +14,20 @@ public sealed partial class ServicesController
     private ILeaderBoardService? m_LeaderBoard;
     private IScoreService? m_Score;
     private ILoginService? m_Login;
-    private DesktopSocialSdk? m_SocialSetUpSdk;
 
-    public ILeaderBoardService LeaderBoard { get { Init(); InitSetUpServices(); return m_LeaderBoard!; } }
+    public ILeaderBoardService LeaderBoard { get { Init(); InitServices(); return m_LeaderBoard!; } }
 
-    public IScoreService Score { get { Init(); InitSetUpServices(); return m_Score!; } }
+    public IScoreService Score { get { Init(); InitServices(); return m_Score!; } }
 
-    public ILoginService Login { get { Init(); InitSetUpServices(); return m_Login!; } }
+    public ILoginService Login { get { Init(); InitServices(); return m_Login!; } }
 
     internal ISetUpSdkService? SetUpFacebook => m_SetUpFacebook;
 
     internal ISetUpSdkService? SetUpFirebase => m_SetUpFirebase;
 
-    internal DesktopSocialSdk? SocialSdk => m_SocialSetUpSdk;
+    internal DesktopSocialSdk? SocialSdk => m_SocialSdk;
 
-    /// <summary>The SDK start-up and the placeholder services; once.</summary>
+    /// <summary>The app-analytics start-up and the placeholder services; once, before the analytics modules that read them.</summary>
     private void InitSetUpServices()
     {
         if (m_Login is not null) return;
@@ -43,14 +41,12 @@ public sealed partial class ServicesController
         m_Login = new LoginMock();
         m_LeaderBoard = new LeaderBoardMock();
         m_Score = new ScoreModule(DataSecure, m_LeaderBoard);
-
-        if (!Application.isEditor) InitSDKAfterATT(true);
     }
 
     /// <summary>Starts the social SDK; its answer, success or not, sets the advertiser switches and queues "Service.FACEBOOK_LOADED".</summary>
     private void InitSDKAfterATT(bool isHaveIDFA)
     {
-        var social = m_SocialSetUpSdk = new DesktopSocialSdk();
+        var social = m_SocialSdk!;
         m_SetUpFacebook = new SetUpFacebookModule(social, RunOnMainThread);
         m_SetUpFacebook.Init(_ =>
         {

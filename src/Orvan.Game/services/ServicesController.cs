@@ -6,7 +6,8 @@ namespace Orvan;
 /// <summary>
 /// The services hub: it owns the storage and JSON modules, the analytics modules with their
 /// counters and records, and the advert operations; it brings other threads' results to the main
-/// thread, saves its records with the stores, and opens the privacy page and the support mail.
+/// thread, raises "Service.COUNT_ONE_SEC" every second of real time, saves its records with the
+/// stores, and opens the privacy page and the support mail.
 /// The desktop build has no advert network: it runs as a build without adverts (interstitials
 /// never show, rewarded adverts pay at once).
 /// </summary>
@@ -32,6 +33,9 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
 #pragma warning restore IDE1006
 
     private bool m_IsNewInstall = true;
+#pragma warning disable IDE1006 // documented name
+    private readonly WaitForSecondsRealtime oneSec = new(1f);
+#pragma warning restore IDE1006
     private bool m_IsConfigSet;
     private bool m_IsInitializing = true;
     private readonly List<string> m_InitEvents = [];
@@ -131,9 +135,20 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
         Init();
         InitServices();
         StartTimeServer(m_ServiceData!.timeCheckType);
-        InitSetUpServices();
+        StartCoroutine(CountOneSec());
         InitStoreReview();
         isInitAwake = true;
+    }
+
+    // Listeners that count seconds hear this every second of real time, paused or not.
+    private IEnumerator<object> CountOneSec()
+    {
+        var param = new EventParam(this);
+        while (true)
+        {
+            yield return oneSec;
+            EventController.RaiseEvent(EventList.Service.COUNT_ONE_SEC, param);
+        }
     }
 
     private void InitServices()
@@ -143,7 +158,9 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
         Init();
         m_IsNewInstall = m_DataNormal!.GetBool(SERVICE_FIRST_TIME, true);
         if (m_IsNewInstall) m_DataNormal.SetBool(SERVICE_FIRST_TIME, false);
+        InitSetUpServices();
         InitAnalytics();
+        if (!Application.isEditor) InitSDKAfterATT(true);
     }
 
     /// <summary>Raised at once after the first frame; before it, kept and raised in order when the hub starts.</summary>
@@ -170,8 +187,12 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
         switch (gameEvent)
         {
             case EventList.Service.FACEBOOK_LOADED:
+                PushCachedEvents();
+                break;
             case EventList.Service.FIREBASE_LOADED:
                 PushCachedEvents();
+                // The plain store stands in for remote configuration and never answers; a remote one would.
+                DataRemote.Load(() => RaiseInitEvent(EventList.Service.REMOTE_CONFIG_LOADED));
                 break;
             case EventList.Service.ON_ADD_ANALYTIC_SAVE_DATA:
                 SaveData();

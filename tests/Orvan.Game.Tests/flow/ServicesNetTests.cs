@@ -83,4 +83,22 @@ public sealed class ServicesNetTests : IDisposable
         Assert.Contains("error to long", log.Texts);
         Assert.Equal(1, server.Requests);
     }
+
+    // Online mode exists so that a changed device clock cannot move the day counts: without an answer nothing counts.
+    [Fact]
+    public void AFailedAnswerInOnlineModeCountsNoDayAndRaisesNothing()
+    {
+        var secure = new SecurePrefsModule(new JsonLibModule());
+        secure.SetObject(ServicesController.SERVICE_DATA_KEY, new ServiceData { timeCheckType = TimeCheckType.AllOnline });
+        secure.Save();
+
+        var fx = Start();
+        var time = (TimeServerModule)fx.Services.TimeServer;
+        if (time.RequestHandle is { } request) AwaitAnswer(request);
+        fx.Loop.Step(2);
+
+        Assert.Null(time.RequestHandle);
+        Assert.DoesNotContain(EventList.Service.UPDATE_TIME_SERVER, fx.Recorder.events);
+        Assert.False(m_Store.Store.HasKey(RetentionModule.FIRST_TIME_KEY));
+    }
 }

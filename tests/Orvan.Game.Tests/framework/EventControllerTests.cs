@@ -109,6 +109,24 @@ public sealed class EventControllerTests
         Assert.NotNull(SceneManager.GetSceneByName(SceneName.SERVICE));
     }
 
+    // Steady events (the hub's one-second tick) go through here every second of play.
+    [Fact]
+    public void RaisingAnEventThatNeedsNoSceneAllocatesNothing()
+    {
+        using var d = new DispatcherFixture();
+        int heard = 0;
+        using var sub = R3.ObservableSubscribeExtensions.Subscribe(EventRx<EventParam>.GetEvent("Test.TICK"), _ => heard++);
+        var param = new EventParam(d.Dispatcher);
+        EventController.RaiseEvent("Test.TICK", param);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) EventController.RaiseEvent("Test.TICK", param);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(101, heard);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void DelayedRaiseCountsScaledTime()
     {

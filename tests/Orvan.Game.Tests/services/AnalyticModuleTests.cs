@@ -8,14 +8,22 @@ namespace Orvan.Tests.services;
 public sealed class AnalyticModuleTests : IDisposable
 {
     private readonly AnalyticsLines m_File = new();
-    private readonly LocalAnalyticsSdk m_Sdk;
+    private readonly SwitchedStart m_Start = new();
     private readonly FirebaseAnalyticModule m_Module;
 
     public AnalyticModuleTests()
     {
         ProcessState.Reset();
-        m_Sdk = new LocalAnalyticsSdk("app", m_File.Sink);
-        m_Module = new FirebaseAnalyticModule(m_Sdk, []);
+        m_Module = new FirebaseAnalyticModule(m_Start, new LocalAnalyticsSdk("app", m_File.Sink), []);
+    }
+
+    /// <summary>The app-analytics start-up as the module reads it: ready or not, as the test says.</summary>
+    private sealed class SwitchedStart : ISetUpSdkService
+    {
+        public bool Ready { get; set; } = true;
+        public void Init(Action<bool> callback) => callback(Ready);
+        public SdkState GetState() => Ready ? SdkState.Initialized : SdkState.Initializing;
+        public bool IsReady() => Ready;
     }
 
     public void Dispose()
@@ -50,7 +58,7 @@ public sealed class AnalyticModuleTests : IDisposable
     [Fact]
     public void Events_and_properties_kept_before_the_sdk_is_ready_go_in_order_and_a_property_once_with_its_last_value()
     {
-        m_Sdk.IsReady = false;
+        m_Start.Ready = false;
         m_Module.PushEvent("first", 1f, []);
         m_Module.PushEvent("second", 1f, []);
         m_Module.SetUserProperty("Level", "3");
@@ -58,7 +66,7 @@ public sealed class AnalyticModuleTests : IDisposable
         m_Module.PushCachedEvents();
         Assert.Empty(m_File.Read());
 
-        m_Sdk.IsReady = true;
+        m_Start.Ready = true;
         m_Module.PushCachedEvents();
 
         var lines = m_File.Read();

@@ -32,6 +32,13 @@ internal sealed class CountingDataService(IDataService inner) : IDataService
     public float GetFloat(string key, float defaultValue) => inner.GetFloat(key, defaultValue);
     public string GetString(string key, string defaultValue) => inner.GetString(key, defaultValue);
     public T GetObject<T>(string key, T defaultValue) => inner.GetObject(key, defaultValue);
-    public void Load(Action callback) => inner.Load(callback);
+    /// <summary>Answers a fetch at once, as a remote-configuration store does; otherwise as the wrapped store.</summary>
+    public bool AnswersLoad { get; set; }
+
+    public void Load(Action callback)
+    {
+        if (AnswersLoad) callback();
+        else inner.Load(callback);
+    }
     public bool HasKey(string key) => inner.HasKey(key);
 }

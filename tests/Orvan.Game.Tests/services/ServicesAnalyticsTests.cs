@@ -154,6 +154,25 @@ public sealed class ServicesAnalyticsTests : IDisposable
         Assert.Equal(["rev_inter_5", "rev_inter_5", "rev_inter_10"], names);
     }
 
+    // Adverts of both kinds count together; a report left by an older version under its plain key is taken over once.
+    [Fact]
+    public void Every_tenth_advert_reports_the_revenue_since_the_last_report_to_the_social_sdk()
+    {
+        m_Store.Store.SetFloat(ServicesController.LAST_TOTAL_REV, 0.25f);
+        Services.SetRevAllAd(1f);
+        for (int i = 0; i < 9; i++) Services.PushEvent(i % 2 == 0 ? ServicesController.SHOW_FULL_AD : ServicesController.SHOW_REWARD_AD, 1f);
+        Assert.Empty(m_File.Of(ServicesController.MODULE_SOCIAL, ServicesController.PURCHASE_EVENT));
+        Services.PushEvent(ServicesController.SHOW_REWARD_AD, 1f);
+        Services.SetRevAllAd(1.5f);
+        for (int i = 0; i < 10; i++) Services.PushEvent(ServicesController.SHOW_FULL_AD, 1f);
+
+        var reports = m_File.Of(ServicesController.MODULE_SOCIAL, ServicesController.PURCHASE_EVENT);
+        Assert.Equal([0.75, 0.5], reports.ConvertAll(l => Math.Round(l.Value, 4)));
+        Assert.All(reports, l => Assert.Equal("USD", l["currency"].GetString()));
+        Assert.False(m_Store.Store.HasKey(ServicesController.LAST_TOTAL_REV));
+        Assert.Equal(1.5f, Services.ServiceData.lastRevFBPurchase);
+    }
+
     [Fact]
     public void A_payment_across_several_steps_fires_the_revenue_milestone_once()
     {

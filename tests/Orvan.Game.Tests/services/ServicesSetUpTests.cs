@@ -64,6 +64,23 @@ public sealed class ServicesSetUpTests : IDisposable
     }
 
     [Fact]
+    public void A_remote_store_that_answers_after_the_app_analytics_start_raises_the_remote_configuration_event()
+    {
+        var services = Run();
+        var events = m_Fx!.Recorder.events;
+        m_Fx.Loop.Step();
+        // The plain store stands in and never answers.
+        Assert.Contains(EventList.Service.FIREBASE_LOADED, events);
+        Assert.DoesNotContain(EventList.Service.REMOTE_CONFIG_LOADED, events);
+
+        services.OverrideData(normal: new CountingDataService(services.DataNormal) { AnswersLoad = true });
+        events.Clear();
+        EventController.RaiseEvent(EventList.Service.FIREBASE_LOADED, new EventParam(services));
+
+        Assert.Single(events, EventList.Service.REMOTE_CONFIG_LOADED);
+    }
+
+    [Fact]
     public void The_advertising_identifier_is_made_once_from_a_cryptographic_source_and_kept()
     {
         RandomSource.Seed(1);

@@ -58,6 +58,8 @@ public sealed class SetUpSdkTests : IDisposable
         public void ActivateApp() => Activations++;
         public void SetAdvertiserTrackingEnabled(bool enabled) { }
         public void SetAdvertiserIDCollectionEnabled(bool enabled) { }
+        public void LogAppEvent(string name, float valueToSum, IEnumerable<KeyValuePair<string, object>>? param) { }
+        public void LogPurchase(float amount, string currency) { }
     }
 
     [Theory]
@@ -141,6 +143,28 @@ public sealed class SetUpSdkTests : IDisposable
         var module = new SetUpFacebookModule(sdk, Post);
         module.Init(m_Answers.Add);
         Assert.Equal((SdkState.Initialized, 0, 1), (module.GetState(), sdk.Inits, sdk.Activations));
+        Drain();
+        Assert.Equal([true], m_Answers);
+    }
+
+    // One object: the set-up module starts it and the social analytics module writes through it.
+    [Fact]
+    public void Social_events_wait_for_the_set_up_modules_start_and_then_reach_the_file_as_social()
+    {
+        using var file = new AnalyticsLines();
+        var sdk = new DesktopSocialSdk(file.Sink);
+        var analytics = new FBAnalyticEvent(sdk);
+        analytics.PushEvent("early", 1f, new() { ["level"] = 3 });
+        analytics.PushCachedEvents();
+        Assert.Empty(file.Read());
+
+        new SetUpFacebookModule(sdk, Post).Init(m_Answers.Add);
+        analytics.PushCachedEvents();
+        analytics.PushEvent("late", 2f, []);
+
+        var lines = file.Read();
+        Assert.Equal([("social", "early", 1.0), ("social", "late", 2.0)], lines.ConvertAll(l => (l.Module, l.Name, l.Value)));
+        Assert.Equal(3, lines[0]["level"].GetInt32());
         Drain();
         Assert.Equal([true], m_Answers);
     }
