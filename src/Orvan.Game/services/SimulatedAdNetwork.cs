@@ -60,6 +60,9 @@ public sealed partial class SimulatedAdNetwork : IMediationSdk
 
     public double RevenuePaid { get; private set; }
 
+    /// <summary>Load requests the network took (not those ignored while one was in flight or an advert waited).</summary>
+    public int LoadRequests { get; private set; }
+
     public void Initialize(string sdkKey, bool verboseLogging, Action onInitialized)
     {
         Log.Info("Simulated ad network starting for " + sdkKey);
@@ -94,6 +97,7 @@ public sealed partial class SimulatedAdNetwork : IMediationSdk
     {
         bool known = unit == (kind == PendingKind.InterLoad ? m_Config.units.interstitialID : m_Config.units.rewardID);
         bool fill = m_Random.NextDouble() < m_Config.fillRate;
+        LoadRequests++;
         m_Pending.Add(new Pending(m_Clock() + m_Config.loadLatencySeconds, kind, unit, known && fill, known ? ERROR_NO_FILL : ERROR_UNKNOWN_UNIT));
     }
 
