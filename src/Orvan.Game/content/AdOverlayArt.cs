@@ -31,7 +31,10 @@ public static class AdOverlayArt
         var line = UiKit.Panel("Edge", banner.transform, MenuKit.Muted with { a = 0.5f }, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, 4), 0);
         line.rectTransform.anchorMin = new Vector2(0f, 1f);
         line.rectTransform.anchorMax = Vector2.One;
-        var bannerText = UiKit.Label("txtBannerAd", banner.transform, "Ad \u00b7 Orvan Test Network", 34, UiKit.Ink, Centre, Vector2.Zero, new Vector2(900, 80), bold: false);
+        var badge = UiKit.Panel("Badge", banner.transform, MenuKit.Gold, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(72, 40), 12);
+        badge.raycastTarget = false;
+        UiKit.Label("Label", badge.transform, "Ad", 26, UiKit.Ink, Centre, Vector2.Zero, new Vector2(72, 40)).raycastTarget = false;
+        var bannerText = UiKit.Label("txtBannerAd", banner.transform, "Orvan Test Network \u00b7 try the advert flow", 32, UiKit.Ink, Centre, new Vector2(30, 0), new Vector2(860, 80), bold: false);
         bannerText.raycastTarget = false;
 
         var panel = UiKit.Fill("panelAd", canvas.transform);

@@ -103,7 +103,8 @@ public sealed class AdOverlay : Behaviour
         m_LastSecond = second;
         m_LastEarned = earned;
         m_LastCanClose = canClose;
-        countdownAd?.SetActive(second > 0);
+        // A rewarded advert counts down in its line under the bar; the corner is its close button from the start.
+        countdownAd?.SetActive(!reward && second > 0);
         if (txtAdCountdown is not null) txtAdCountdown.text = s_Numbers[second];
         if (txtAdInfo is not null)
             txtAdInfo.text = reward
