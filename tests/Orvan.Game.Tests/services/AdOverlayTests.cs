@@ -111,6 +111,24 @@ public sealed class AdOverlayTests : IDisposable
     }
 
     [Fact]
+    public void Frames_under_a_showing_advert_and_banner_allocate_nothing()
+    {
+        m_Ads.Load(AdsEnum.BANNER_BOTTOM, null);
+        m_Ads.Show(AdsEnum.BANNER_BOTTOM, null);
+        Loaded(AdsEnum.INTERSTITIAL);
+        m_Ads.Show(AdsEnum.INTERSTITIAL, null);
+        Loop.Step(10);
+
+        // Across the countdown's changes of second and the close button's appearance.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Loop.StepSeconds(3f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(Shown("btnCloseAd"));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_banner_is_a_strip_of_the_configured_height_at_the_bottom()
     {
         m_Ads.Load(AdsEnum.BANNER_BOTTOM, null);
