@@ -17,6 +17,7 @@ public sealed partial class ApplovinModule : IAdsService, IMediationCallbacks
     public const string MODULE_INFO = "ApplovinModule";
 
     private readonly IMediationSdk m_Sdk;
+    private readonly IHeaderBiddingSdk? m_Bidding;
     private readonly IDataService m_DataNormal;
 
     private AdsPlatformConfig m_Config = new();
@@ -32,14 +33,23 @@ public sealed partial class ApplovinModule : IAdsService, IMediationCallbacks
     private readonly AdsStateData m_RewardAdsState;
 
 #pragma warning disable IDE1006 // documented names, kept as they stand
+    public IHeaderBidRequest? bannerAdRequest;
+    public IHeaderBidRequest? interstitialVideoAdRequest;
+    public IHeaderBidRequest? rewardedVideoAdRequest;
+    public bool isFirstLoadInter = true;
+    public bool isFirstLoadReward = true;
     public Action<string, float, Dictionary<string, object>?>? pushEventAction;
     public Action<AdsEnum, float>? onAdRevenueAction;
 #pragma warning restore IDE1006
 
-    /// <summary>Over <paramref name="sdk"/>; answers are posted with <paramref name="postToMainThread"/>.</summary>
-    public ApplovinModule(IMediationSdk sdk, IDataService dataNormal, Action<Action> postToMainThread)
+    /// <summary>
+    /// Over <paramref name="sdk"/>, with bids from <paramref name="bidding"/> when given; answers are
+    /// posted with <paramref name="postToMainThread"/>.
+    /// </summary>
+    public ApplovinModule(IMediationSdk sdk, IDataService dataNormal, Action<Action> postToMainThread, IHeaderBiddingSdk? bidding = null)
     {
         m_Sdk = sdk;
+        m_Bidding = bidding;
         m_DataNormal = dataNormal;
         m_FullAdsState = new AdsStateData(postToMainThread);
         m_RewardAdsState = new AdsStateData(postToMainThread);
@@ -59,8 +69,11 @@ public sealed partial class ApplovinModule : IAdsService, IMediationCallbacks
         if (amazonConfig is not null)
         {
             m_amazonConfig = Trimmed(OperatingSystem.IsAndroid() ? amazonConfig.android : amazonConfig.ios, "Header bidding");
-            // No header-bidding network runs on this platform: loads go straight to the mediation network.
-            if (m_amazonConfig.appID.Length > 0) Log.Info("Header bidding is not available here; loading without bids.");
+            if (m_amazonConfig.appID.Length > 0)
+            {
+                if (m_Bidding is null) Log.Info("Header bidding is not available here; loading without bids.");
+                else m_Bidding.Initialize(m_amazonConfig.appID);
+            }
         }
         if (config.appID.Length > 0)
         {
@@ -139,9 +152,29 @@ public sealed partial class ApplovinModule : IAdsService, IMediationCallbacks
         switch (kind)
         {
             case AdsEnum.INTERSTITIAL:
+                if (m_Config.interstitialID.Length > 0 && isFirstLoadInter && m_Bidding is not null && m_amazonConfig.interstitialID.Length > 0)
+                {
+                    isFirstLoadInter = false;
+                    interstitialVideoAdRequest = m_Bidding.RequestVideo(m_amazonConfig.interstitialID, 320, 480, bid =>
+                    {
+                        AttachBid(m_Config.interstitialID, bid);
+                        LoadFullScreen(m_FullAdsState, m_Config.interstitialID, callback, answerWhenReady: true);
+                    });
+                    return;
+                }
                 LoadFullScreen(m_FullAdsState, m_Config.interstitialID, callback, answerWhenReady: true);
                 break;
             case AdsEnum.REWARD:
+                if (m_Config.rewardID.Length > 0 && isFirstLoadReward && m_Bidding is not null && m_amazonConfig.rewardID.Length > 0)
+                {
+                    isFirstLoadReward = false;
+                    rewardedVideoAdRequest = m_Bidding.RequestVideo(m_amazonConfig.rewardID, 320, 480, bid =>
+                    {
+                        AttachBid(m_Config.rewardID, bid);
+                        LoadFullScreen(m_RewardAdsState, m_Config.rewardID, callback, answerWhenReady: false);
+                    });
+                    return;
+                }
                 LoadFullScreen(m_RewardAdsState, m_Config.rewardID, callback, answerWhenReady: false);
                 break;
             default:
@@ -157,6 +190,21 @@ public sealed partial class ApplovinModule : IAdsService, IMediationCallbacks
             m_FullAdsState.SafeInvoke(callback, AdsEventArgs.FAIL_NO_ID);
             return;
         }
+        if (m_Bidding is null || m_amazonConfig.bannerID.Length == 0)
+        {
+            CreateBanner(kind, callback);
+            return;
+        }
+        bannerAdRequest?.Cancel();
+        bannerAdRequest = m_Bidding.RequestBanner(m_amazonConfig.bannerID, 320, 50, bid =>
+        {
+            AttachBid(m_Config.bannerID, bid);
+            CreateBanner(kind, callback);
+        });
+    }
+
+    private void CreateBanner(AdsEnum kind, Action<AdsEventArgs>? callback)
+    {
         m_Sdk.CreateBanner(m_Config.bannerID, top: kind == AdsEnum.BANNER_TOP);
         m_FullAdsState.SafeInvoke(callback, AdsEventArgs.DONE);
     }
@@ -223,6 +271,16 @@ public sealed partial class ApplovinModule : IAdsService, IMediationCallbacks
     public void Hide(AdsEnum kind)
     {
         if (m_IsInit && kind is AdsEnum.BANNER_TOP or AdsEnum.BANNER_BOTTOM) m_Sdk.HideBanner(m_Config.bannerID);
+    }
+
+    /// <summary>The keys under which the mediation network takes a header bid's answer.</summary>
+    public const string BID_RESPONSE_KEY = "amazon_ad_response";
+    public const string BID_ERROR_KEY = "amazon_ad_error";
+
+    private void AttachBid(string unit, HeaderBid bid)
+    {
+        if (bid.isSuccess) m_Sdk.SetLocalExtraParameter(unit, BID_RESPONSE_KEY, bid.response);
+        else m_Sdk.SetLocalExtraParameter(unit, BID_ERROR_KEY, bid.error);
     }
 
     public override string ToString() => MODULE_INFO;

@@ -30,6 +30,9 @@ public interface IMediationSdk
 
     void ShowRewarded(string unit);
 
+    /// <summary>Hands an extra value to the unit's next load (a header bid's answer).</summary>
+    void SetLocalExtraParameter(string unit, string key, object? value);
+
     void CreateBanner(string unit, bool top);
 
     void ShowBanner(string unit);

@@ -95,6 +95,11 @@ public sealed partial class SimulatedAdNetwork
         return true;
     }
 
+    /// <summary>Extra values handed to units' loads (header bids), by unit and key; the simulated fill ignores them.</summary>
+    public Dictionary<(string Unit, string Key), object?> ExtraParameters { get; } = [];
+
+    public void SetLocalExtraParameter(string unit, string key, object? value) => ExtraParameters[(unit, key)] = value;
+
     public void CreateBanner(string unit, bool top)
     {
         m_BannerUnit = unit;

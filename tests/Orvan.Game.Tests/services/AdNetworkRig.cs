@@ -18,13 +18,14 @@ internal sealed class AdNetworkRig
     public readonly List<(AdsEnum Kind, float Revenue)> Revenue = [];
     public bool? Initialized;
 
-    public AdNetworkRig(float fillRate = 1f, int seed = 7, Action<SimulatedAdNetworkConfig>? tune = null)
+    public AdNetworkRig(float fillRate = 1f, int seed = 7, Action<SimulatedAdNetworkConfig>? tune = null,
+        IHeaderBiddingSdk? bidding = null, AmazonConfig? amazon = null)
     {
         var config = new SimulatedAdNetworkConfig { fillRate = fillRate, loadLatencySeconds = 1f, initSeconds = 0.5f };
         tune?.Invoke(config);
         Network = new SimulatedAdNetwork(config, RandomSource.NewGenerator(seed), () => Now);
-        Module = new ApplovinModule(Network, new NoStore(), Main.Post) { onAdRevenueAction = (kind, rev) => Revenue.Add((kind, rev)) };
-        Module.Init(config.GetAdsConfig(), null, true, true, ok => Initialized = ok, (name, value, param) => Events.Add((name, value, param)));
+        Module = new ApplovinModule(Network, new NoStore(), Main.Post, bidding) { onAdRevenueAction = (kind, rev) => Revenue.Add((kind, rev)) };
+        Module.Init(config.GetAdsConfig(), amazon, true, true, ok => Initialized = ok, (name, value, param) => Events.Add((name, value, param)));
     }
 
     public SimulatedAdNetworkConfig Config => Network.Config;

@@ -240,4 +240,69 @@ public sealed class ApplovinModuleTests
         Assert.Null(idle.Initialized);
         Assert.False(idle.Network.IsInitialized);
     }
+
+    [Fact]
+    public void With_a_bidding_slot_the_first_full_screen_load_waits_for_its_bid_and_later_loads_do_not_bid()
+    {
+        var bidding = new HeldBids();
+        var slots = new AdsPlatformConfig { appID = "bid-app", interstitialID = "bid-inter", bannerID = "bid-banner" };
+        var rig = new AdNetworkRig(fillRate: 0f, bidding: bidding, amazon: new AmazonConfig { android = slots, ios = slots }).Started();
+        var answers = new AdNetworkRig.Answers();
+
+        rig.Module.Load(AdsEnum.INTERSTITIAL, answers.Add);
+        rig.Advance(3 * rig.Config.loadLatencySeconds);
+        Assert.Equal("bid-app", bidding.AppId);
+        Assert.Equal(0, rig.Network.LoadRequests); // waiting on the bid
+        Assert.Equal(("bid-inter", 320, 480), bidding.Requests[0].Slot);
+
+        bidding.Requests[0].Answer(new HeaderBid { isSuccess = true, response = "bid" });
+        Assert.Equal("bid", rig.Network.ExtraParameters[(rig.Module.GetInfo(AdsEnum.INTERSTITIAL), ApplovinModule.BID_RESPONSE_KEY)]);
+        Assert.Equal(1, rig.Network.LoadRequests);
+        rig.Advance(10 * rig.Config.loadLatencySeconds); // fails, and the retries go without bids
+        rig.Module.Load(AdsEnum.INTERSTITIAL, answers.Add);
+
+        Assert.Single(bidding.Requests);
+        Assert.Equal(2 + ApplovinModule.MAX_AUTO_RELOADS, rig.Network.LoadRequests);
+        // No slot for rewarded adverts: they load at once, without a bid.
+        rig.Module.Load(AdsEnum.REWARD, null);
+        Assert.Single(bidding.Requests);
+
+        // Every banner load bids again, dropping the bid before it.
+        rig.Module.Load(AdsEnum.BANNER_BOTTOM, answers.Add);
+        rig.Module.Load(AdsEnum.BANNER_BOTTOM, answers.Add);
+        Assert.True(bidding.Requests[1].Cancelled);
+        bidding.Requests[2].Answer(new HeaderBid { error = "none" });
+        Assert.Equal("none", rig.Network.ExtraParameters[(rig.Module.GetInfo(AdsEnum.BANNER_BOTTOM), ApplovinModule.BID_ERROR_KEY)]);
+    }
+
+    /// <summary>Bids that answer when the test says.</summary>
+    private sealed class HeldBids : IHeaderBiddingSdk
+    {
+        public string? AppId;
+        public readonly List<Request> Requests = [];
+
+        public void Initialize(string appId) => AppId = appId;
+
+        public IHeaderBidRequest RequestBanner(string slot, int width, int height, Action<HeaderBid> answer) => Add(slot, width, height, answer);
+
+        public IHeaderBidRequest RequestVideo(string slot, int width, int height, Action<HeaderBid> answer) => Add(slot, width, height, answer);
+
+        private Request Add(string slot, int width, int height, Action<HeaderBid> answer)
+        {
+            var request = new Request((slot, width, height), answer);
+            Requests.Add(request);
+            return request;
+        }
+
+        public sealed class Request((string, int, int) slot, Action<HeaderBid> answer) : IHeaderBidRequest
+        {
+            public (string, int, int) Slot => slot;
+
+            public bool Cancelled { get; private set; }
+
+            public void Cancel() => Cancelled = true;
+
+            public void Answer(HeaderBid bid) => answer(bid);
+        }
+    }
 }
