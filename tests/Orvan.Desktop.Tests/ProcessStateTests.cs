@@ -125,6 +125,11 @@ public sealed class ProcessStateTests
             C + "PassengerArt.s_Body", C + "PassengerArt.s_Head", C + "PassengerArt.s_Ring", C + "PassengerArt.s_Badge",
             C + "PassengerArt.s_HeadMaterial", C + "PassengerArt.s_RingMaterial", C + "PassengerArt.Template",
             C + "SoundLibrary.s_Shared", C + "TemplateLibrary.AudioTemplate");
+        Add("the advert overlay's countdown texts, made from constants where declared and never written",
+            G + "AdOverlay.s_Numbers", G + "AdOverlay.s_RewardIn", G + "AdOverlay.s_CloseIn");
+        Add("the six shared advert results, handed to callers to read and never written after construction",
+            M + "AdsEventArgs.FAIL", M + "AdsEventArgs.FAIL_NO_ID", M + "AdsEventArgs.FAIL_NOT_LOADED",
+            M + "AdsEventArgs.DONE", M + "AdsEventArgs.DONE_SKIP", M + "AdsEventArgs.DONE_NO_SKIP");
         Add("immutable values: records and objects with no setter after construction",
             G + "HostOptions.Default", G + "LevelFolder.Shipped");
         Add("caches of what their key alone decides (or the shipped files, the program folder, the machine): every run would fill them alike",

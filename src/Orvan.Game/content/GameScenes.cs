@@ -67,6 +67,8 @@ public static class GameScenes
         ToastArt.Build(canvas.transform);
         BuildLoadingScreen(canvas.transform);
         SpriteFactory.PaintAhead(canvas.sceneObject);
+        // The simulated ad network's banner and full-screen advert, over the whole interface.
+        AdOverlayArt.Build();
     }
 
     private static void BuildLoadingScreen(Transform canvas)

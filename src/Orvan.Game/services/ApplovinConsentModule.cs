@@ -4,7 +4,8 @@ namespace _OrvanModules;
 
 /// <summary>
 /// The consent service of a build with an ad network: the network's SDK decides whether consent
-/// applies. The desktop has no such SDK, so whenever consent is not yet stored the player is asked.
+/// applies. Without a network to ask (the shipped desktop build) consent is taken to apply, so
+/// whenever it is not yet stored the player is asked.
 /// </summary>
 public sealed class ApplovinConsentModule : IConsentService
 {
@@ -13,7 +14,16 @@ public sealed class ApplovinConsentModule : IConsentService
     private readonly AdsConfig m_ApplovinConfig;
     private Action<bool>? m_OnConsentState;
 
+    private readonly IMediationSdk? m_Sdk;
+
     public ApplovinConsentModule(AdsConfig config) => m_ApplovinConfig = config;
+
+    /// <summary>Asks <paramref name="sdk"/> once it is up whether consent applies.</summary>
+    public ApplovinConsentModule(AdsConfig config, IMediationSdk sdk)
+    {
+        m_ApplovinConfig = config;
+        m_Sdk = sdk;
+    }
 
     public void CheckConsent(Action<bool> callback)
     {
@@ -30,8 +40,12 @@ public sealed class ApplovinConsentModule : IConsentService
             callback(false);
             return;
         }
-        // No mediation SDK runs on this platform to report whether consent applies, so it is taken to apply.
         m_OnConsentState = callback;
+        if (m_Sdk is { } sdk)
+        {
+            sdk.Initialize(platform.appID, verboseLogging: false, () => OnConsentState(sdk.ConsentDialogState != ConsentDialogState.DoesNotApply));
+            return;
+        }
         Log.Info("No ad network on this platform answers for consent: asking the player.");
         OnConsentState(applies: true);
     }

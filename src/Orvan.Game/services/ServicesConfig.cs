@@ -16,8 +16,16 @@ public sealed class ServicesConfig
     /// <summary>With the advert stand-in, whether it reports adverts as loaded.</summary>
     public bool IsEditorAdsLoaded;
 
+    /// <summary>eCPM-ranked ad units; the waterfall is these sorted best first, made on first use.</summary>
+    public EcpmAdConfig[] EcpmAds = [];
+
+    public EcpmAdConfig[] EcpmAdsWaterfall = [];
+
     /// <summary>Mediation identifiers; blank when the build has no ad network.</summary>
     public AdsConfig ApplovinConfig = new();
+
+    /// <summary>Header-bidding identifiers; blank for none.</summary>
+    public AmazonConfig AmazonConfig = new();
 
     /// <summary>The attribution app token per platform.</summary>
     public PlatformConfig adjustConfig = new();
@@ -43,6 +51,17 @@ public sealed class ServicesConfig
     /// <summary>The daily missions a screen may offer (<see cref="_OrvanModules.DailyMissionModule"/>); none are shown yet.</summary>
     public _OrvanModules.DailyMissionConfig[] dailyMissionConfigs { get; set; } = [];
 
+    /// <summary>The eCPM units best first: sorted once, in place, then kept.</summary>
+    public EcpmAdConfig[] GetEcpmAdsWaterfall()
+    {
+        if (EcpmAdsWaterfall.Length > 0) return EcpmAdsWaterfall;
+        for (int i = 0; i < EcpmAds.Length; i++)
+            for (int j = i + 1; j < EcpmAds.Length; j++)
+                if (EcpmAds[j].Ecpm > EcpmAds[i].Ecpm) (EcpmAds[i], EcpmAds[j]) = (EcpmAds[j], EcpmAds[i]);
+        EcpmAdsWaterfall = EcpmAds;
+        return EcpmAdsWaterfall;
+    }
+
     public static ServicesConfig Load()
     {
         var path = AssetFiles.Find(FILE) ?? "assets/" + FILE;
@@ -52,6 +71,9 @@ public sealed class ServicesConfig
         config.privacyPolicy ??= "";
         config.firebaseSDKVersion ??= "";
         config.ApplovinConfig ??= new AdsConfig();
+        config.AmazonConfig ??= new AmazonConfig();
+        config.EcpmAds ??= [];
+        config.EcpmAdsWaterfall ??= [];
         config.timeServerUrl ??= "";
         config.locationUrl ??= "";
         config.adjustEventConfig ??= AdjustAnalyticEventConfig.Load();

@@ -23,6 +23,7 @@ public sealed class ConsentController : Behaviour, IConsentGate
 
     private ServicesConfig? m_Config;
     private Action? m_OnGetDone;
+    private SimulatedAdNetwork? m_Network;
 
     protected override void Awake()
     {
@@ -36,6 +37,16 @@ public sealed class ConsentController : Behaviour, IConsentGate
 
     public void StartGetConsent(ServicesConfig config, Action onGetDone) =>
         StartGetConsent(config, onGetDone, Application.isEditor ? new ConsentMock() : new ApplovinConsentModule(config.ApplovinConfig));
+
+    /// <summary>
+    /// As above, asking the simulated ad network, whose consent answer is a setting; it answers
+    /// once up, so this screen runs it until then.
+    /// </summary>
+    internal void StartGetConsent(ServicesConfig config, Action onGetDone, SimulatedAdNetwork network)
+    {
+        m_Network = network;
+        StartGetConsent(config, onGetDone, new ApplovinConsentModule(network.Config.GetAdsConfig(), network));
+    }
 
     /// <summary>As above, with the consent service given (tests answer it when they choose).</summary>
     internal void StartGetConsent(ServicesConfig config, Action onGetDone, IConsentService service)
@@ -86,6 +97,7 @@ public sealed class ConsentController : Behaviour, IConsentGate
 
     protected override void Update()
     {
+        m_Network?.Update();
         if (loadingObj is { activeInHierarchy: true } spinner)
             spinner.transform.Rotate(new System.Numerics.Vector3(0, 0, -SPIN_DEGREES_PER_SECOND * Time.unscaledDeltaTime));
     }

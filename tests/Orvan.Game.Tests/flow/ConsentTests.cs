@@ -70,6 +70,33 @@ public sealed class ConsentTests : IDisposable
         Assert.True(MainShown());
     }
 
+    [Theory]
+    [InlineData("DoesNotApply", false)]
+    [InlineData("Applies", true)]
+    [InlineData("Unknown", true)]
+    public void OverTheSimulatedAdNetworkTheQuestionIsAskedAsItsSettingSays(string setting, bool asked)
+    {
+        UiKit.EventSystemObject();
+        var consent = ConsentArt.Build();
+        m_Fx.Step();
+        var settings = new SimulatedAdNetworkConfig { consentState = setting, initSeconds = 0.5f };
+        var network = new SimulatedAdNetwork(settings, RandomSource.NewGenerator(1), static () => Orvan.Engine.Time.realtimeSinceStartup);
+        bool done = false;
+
+        consent.StartGetConsent(new ServicesConfig(), () => done = true, network);
+        m_Fx.Step(10);
+        Assert.True(consent.loadingObj!.activeInHierarchy); // the network is still starting
+        m_Fx.StepSeconds(0.5f);
+
+        Assert.Equal(!asked, done);
+        Assert.Equal(!asked, ConsentStore.IsAccepted);
+        if (!asked) return;
+        Assert.True(Shown("btnAccept"));
+        Tap("btnAccept");
+        Assert.True(done);
+        Assert.True(ConsentStore.IsAccepted);
+    }
+
     [Fact]
     public void TheSpinnerShowsWhileTheAnswerIsLookedUpAndTurnsBackwardsAtItsRate()
     {
