@@ -40,7 +40,7 @@ public static class GameScenes
 
         var dispatcher = new SceneObject("EventController");
         dispatcher.AddComponent<EventController>();
-        Child<ServicesController>("ServicesController", dispatcher);
+        Child<ServicesController>("ServicesController", dispatcher).SetAdsMode(game.Ads);
         var data = Child<DataController>("DataController", dispatcher);
         data.m_GameConfig = GameConfigAsset.Create(levels);
         Child<SceneController>("SceneController", dispatcher);

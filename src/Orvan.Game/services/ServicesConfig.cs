@@ -1,3 +1,4 @@
+using Orvan.Engine;
 using _OrvanModules;
 
 namespace Orvan;
@@ -12,6 +13,9 @@ public sealed class ServicesConfig
 
     /// <summary>A build without adverts: no interstitials, and rewarded adverts are granted at once.</summary>
     public bool IsNoAds = true;
+
+    /// <summary>The ad module: "none" (no adverts, as <see cref="IsNoAds"/>), "simulated" or "mock"; --ads overrides it.</summary>
+    public string ads = "none";
 
     /// <summary>With the advert stand-in, whether it reports adverts as loaded.</summary>
     public bool IsEditorAdsLoaded;
@@ -43,6 +47,8 @@ public sealed class ServicesConfig
     /// <summary>The daily missions a screen may offer (<see cref="_OrvanModules.DailyMissionModule"/>); none are shown yet.</summary>
     public _OrvanModules.DailyMissionConfig[] dailyMissionConfigs { get; set; } = [];
 
+    public AdsMode GetAdsMode() => AdsModes.TryParse(ads, out var mode) ? mode : AdsMode.None;
+
     public static ServicesConfig Load()
     {
         var path = AssetFiles.Find(FILE) ?? "assets/" + FILE;
@@ -55,6 +61,11 @@ public sealed class ServicesConfig
         config.timeServerUrl ??= "";
         config.locationUrl ??= "";
         config.adjustEventConfig ??= AdjustAnalyticEventConfig.Load();
+        if (!AdsModes.TryParse(config.ads, out _))
+        {
+            Log.Error(path + ": \"ads\" must be " + AdsModes.NAMES + ", not '" + config.ads + "'; adverts stay off.");
+            config.ads = "none";
+        }
         return config;
     }
 }
