@@ -37,6 +37,9 @@ public sealed partial class ServicesController
     /// <summary>The host's choice of ad module (--ads); must come before the services start.</summary>
     internal void SetAdsMode(AdsMode? mode) => m_AdsModeOverride = mode;
 
+    /// <summary>Puts <paramref name="ads"/> in place of the current ad module (tests, and a module started late).</summary>
+    internal void UseAdsModule(IAdsService ads) => m_Ads = ads;
+
     /// <summary>The clock the ad-free period is read against (tests give a fake one).</summary>
     internal TimeProvider AdsClock { get => m_AdsClock; set => m_AdsClock = value; }
 
