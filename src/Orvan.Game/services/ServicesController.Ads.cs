@@ -152,6 +152,13 @@ public sealed partial class ServicesController
             close?.Invoke();
             return;
         }
+        if (!Ads.IsLoaded(AdsEnum.INTERSTITIAL))
+        {
+            // Nothing to show: the failure path at once, and the cool-down stays open.
+            cantShow?.Invoke();
+            close?.Invoke();
+            return;
+        }
         Ads.Show(AdsEnum.INTERSTITIAL, result =>
         {
             if (result.isSuccess) OnFullAdsShown(position, canShow);

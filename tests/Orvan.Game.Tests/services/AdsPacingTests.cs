@@ -101,7 +101,6 @@ public sealed class AdsPacingTests : IDisposable
         var seen = new List<string>();
 
         Assert.True(Services.ShowFullAdsWithTime(CoolDown, () => seen.Add("close"), () => seen.Add("canShow"), null));
-        Assert.Empty(seen); // the answer comes on the main thread, at the next frame
         m_Fixture.Loop.Step();
 
         Assert.Equal("close", string.Join(' ', seen));
