@@ -49,9 +49,10 @@ public sealed class ServicesConfig
 
     public AdsMode GetAdsMode() => AdsModes.TryParse(ads, out var mode) ? mode : AdsMode.None;
 
-    public static ServicesConfig Load()
+    public static ServicesConfig Load() => Load(AssetFiles.Find(FILE) ?? "assets/" + FILE);
+
+    internal static ServicesConfig Load(string path)
     {
-        var path = AssetFiles.Find(FILE) ?? "assets/" + FILE;
         var config = ConfigLoader.LoadFile(path, () => new ServicesConfig());
         config.adjustConfig ??= new PlatformConfig();
         config.emailSupport ??= "";
