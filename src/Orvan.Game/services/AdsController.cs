@@ -56,6 +56,8 @@ public sealed class AdsController : _BaseBehaviour, IController, IEventListener,
         var services = Services;
         float h = Application.isEditor ? EDITOR_BANNER_HEIGHT : services?.Ads.GetBannerHeight() ?? 0f;
         Log.Debug("screen DPI: " + Screen.dpi);
+        var (xdpi, ydpi) = GetNativeDPI();
+        Log.Debug("native xdpi: " + xdpi + " native ydpi: " + ydpi);
         float screenHeight = Math.Max(1, Screen.height);
         float referenceHeight = UI?.canvasScaler?.referenceResolution.Y ?? screenHeight;
         Log.Debug("bannerHeight: " + h + " screen height: " + screenHeight + " canvasScaler ref height: " + referenceHeight);
@@ -67,6 +69,9 @@ public sealed class AdsController : _BaseBehaviour, IController, IEventListener,
         m_IsSized = true;
         ApplyBannerSize(BannerSize);
     }
+
+    /// <summary>The display's horizontal and vertical dpi; the desktop reports one figure for both.</summary>
+    public (float xdpi, float ydpi) GetNativeDPI() => (Screen.dpi, Screen.dpi);
 
     private void ApplyBannerSize(float size)
     {
