@@ -59,10 +59,25 @@ public sealed partial class ServicesController
         if (mode == AdsMode.None) return;
         // A network was chosen: the build shows adverts.
         config.IsNoAds = false;
-        // The simulated network's module plugs in here; until then both modes use the stand-in.
-        m_Ads = new AdsStandIn(true, m_MainThread);
+        m_Ads = StartAdsModule(mode, isReady =>
+        {
+            if (isReady) RaiseInitEvent(EventList.Service.INIT_AD_DONE);
+        });
         Log.Info("Ads:" + m_Ads.GetInfo(AdsEnum.INTERSTITIAL) + " (" + AdsModes.Name(mode) + ")");
-        RaiseInitEvent(EventList.Service.INIT_AD_DONE);
+    }
+
+    /// <summary>
+    /// Creates and starts the module of <paramref name="mode"/>; it calls <paramref name="afterInit"/>
+    /// once it can load adverts. The module over the simulated network takes the mediation and
+    /// header-bidding identifiers of <see cref="config"/>, consent and auto-reload on,
+    /// <see cref="PushEvent(string, float, Dictionary{string, object})"/> as its event sink and
+    /// <see cref="ServiceData.OnAdRevenue"/> for its revenue; until it exists, both modes use the stand-in.
+    /// </summary>
+    private IAdsService StartAdsModule(AdsMode mode, Action<bool> afterInit)
+    {
+        var ads = new AdsStandIn(true, m_MainThread);
+        afterInit(true);
+        return ads;
     }
 
     /// <summary>On "Service.INIT_AD_DONE": load the banner, show it unless the ad-free period runs, and start refilling.</summary>
