@@ -1,3 +1,4 @@
+using _OrvanModules;
 using System.Globalization;
 
 namespace Orvan.Desktop;
@@ -28,6 +29,9 @@ public sealed class CommandLine
           --level N          Start at level N (1 to 1000000); it is saved as the player's level.
           --levels DIR       Read the level files from DIR instead of assets/levels.
           --seed N           Seed every random choice with N (N >= 0), so a run repeats.
+          --ads MODE         Which advert network to use: none (no adverts: rewarded offers
+                             pay at once), simulated or mock. Default: the "ads" setting
+                             of assets/config/services.json (shipped: none).
           --frames N         Quit after N frames (N >= 1).
           --screenshot FILE  After the last frame, write the window's picture to FILE as PNG
                              (its folder is created). Nothing is drawn with --headless.
@@ -68,6 +72,7 @@ public sealed class CommandLine
     public string? LevelsDir { get; private set; }
     public int? Seed { get; private set; }
     public int? RenderScale { get; private set; }
+    public AdsMode? Ads { get; private set; }
 
     /// <summary>What of these options the game itself is given at its boot.</summary>
     public HostOptions Game { get; private set; } = HostOptions.Default;
@@ -129,6 +134,15 @@ public sealed class CommandLine
                     if (!TryInt(args, ref i, 0, int.MaxValue, out int seed, out error)) return false;
                     options.Seed = seed;
                     break;
+                case "--ads":
+                    if (i + 1 >= args.Length || !AdsModes.TryParse(args[i + 1], out var ads))
+                    {
+                        error = "--ads needs one of " + AdsModes.NAMES + (i + 1 < args.Length ? ", not '" + args[i + 1] + "'." : ".");
+                        return false;
+                    }
+                    i++;
+                    options.Ads = ads;
+                    break;
                 default:
                     error = arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.";
                     return false;
@@ -139,6 +153,7 @@ public sealed class CommandLine
             Levels = options.LevelsDir is null ? LevelFolder.Shipped : new LevelFolder(options.LevelsDir),
             Level = options.Level,
             Seed = options.Seed,
+            Ads = options.Ads,
         };
         return true;
     }

@@ -16,6 +16,7 @@ public sealed class CommandLineTests
         Assert.Null(o.RenderScale);
         Assert.Same(LevelFolder.Shipped, o.Game.Levels);
         Assert.False(o.AcceptConsent);
+        Assert.Null(o.Game.Ads);
     }
 
     [Fact]
@@ -26,7 +27,7 @@ public sealed class CommandLineTests
             "--headless", "--frames", "30", "--screenshot", "shots/a.png", "--data-dir", "data",
             "--measure", "--width", "1080", "--height", "1920", "--no-msaa", "--fps", "--help",
             "--script", "play.txt", "--level", "12", "--levels", "my-levels", "--seed", "0",
-            "--render-scale", "70", "--accept-consent",
+            "--render-scale", "70", "--accept-consent", "--ads", "mock",
         ];
         Assert.True(CommandLine.TryParse(args, out var o, out string error), error);
         Assert.True(o.Headless);
@@ -46,11 +47,14 @@ public sealed class CommandLineTests
         // What the game is handed at its boot.
         Assert.Equal((12, 0, Path.GetFullPath("my-levels")), (o.Game.Level, o.Game.Seed, o.Game.Levels.Chosen));
         Assert.True(o.AcceptConsent);
+        Assert.Equal(_OrvanModules.AdsMode.Mock, o.Game.Ads);
     }
 
     public static TheoryData<string[], string> BadArguments => new()
     {
         { ["--bogus"], "--bogus" },
+        { ["--ads"], "none|simulated|mock" },
+        { ["--ads", "tv"], "'tv'" },
         { ["stray"], "stray" },
         { ["--frames"], "--frames" },
         { ["--frames", "abc"], "abc" },

@@ -115,6 +115,9 @@ public sealed class ProcessStateTests
             C + "MusicLoop.s_Pattern", C + "SettingIcons.s_Cone", C + "SettingIcons.s_Beam", C + "TabIcons.s_Roof",
             C + "TabIcons.s_Pennant", C + "TabIcons.s_TrophyStar", C + "TopBarArt.s_Flame", C + "TopBarArt.s_FlameCore",
             D + "GlyphAtlasCache.s_Sizes", D + "KeyMap.s_Pairs", D + "KeyMap.s_FromRaylib");
+        Add("the six shared advert results: every field is read-only",
+            M + "AdsEventArgs.FAIL", M + "AdsEventArgs.FAIL_NO_ID", M + "AdsEventArgs.FAIL_NOT_LOADED",
+            M + "AdsEventArgs.DONE", M + "AdsEventArgs.DONE_SKIP", M + "AdsEventArgs.DONE_NO_SKIP");
         Add("built once from constants and shared read-only: meshes, templates, materials, sounds, yield instructions",
             E + "Primitives.s_Box", E + "Primitives.s_Cylinder", E + "Primitives.s_Sphere", E + "Primitives.s_Capsule",
             E + "Primitives.s_Plane", E + "Primitives.s_Quad", E + "WaitForEndOfFrame.Instance", E + "WaitForFixedUpdate.Instance",
@@ -127,9 +130,6 @@ public sealed class ProcessStateTests
             C + "SoundLibrary.s_Shared", C + "TemplateLibrary.AudioTemplate");
         Add("the advert overlay's countdown texts, made from constants where declared and never written",
             G + "AdOverlay.s_Numbers", G + "AdOverlay.s_RewardIn", G + "AdOverlay.s_CloseIn");
-        Add("the six shared advert results, handed to callers to read and never written after construction",
-            M + "AdsEventArgs.FAIL", M + "AdsEventArgs.FAIL_NO_ID", M + "AdsEventArgs.FAIL_NOT_LOADED",
-            M + "AdsEventArgs.DONE", M + "AdsEventArgs.DONE_SKIP", M + "AdsEventArgs.DONE_NO_SKIP");
         Add("immutable values: records and objects with no setter after construction",
             G + "HostOptions.Default", G + "LevelFolder.Shipped");
         Add("caches of what their key alone decides (or the shipped files, the program folder, the machine): every run would fill them alike",

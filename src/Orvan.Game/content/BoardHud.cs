@@ -24,7 +24,7 @@ public static class BoardHud
     {
         var canvas = UiKit.Canvas("GameCanvas", 10);
         canvas.sceneObject.AddComponent<UIGroupInGame>();
-        InGameHudArt.Build(canvas.transform);
+        AdsArt.BannerBand(canvas.transform, InGameHudArt.Build(canvas.transform).sceneObject);
         BoosterPopupArt.Build(canvas.transform);
         WinScreenArt.Build(canvas.transform);
         LoseScreenArt.Build(canvas.transform);

@@ -40,7 +40,7 @@ public static class GameScenes
 
         var dispatcher = new SceneObject("EventController");
         dispatcher.AddComponent<EventController>();
-        Child<ServicesController>("ServicesController", dispatcher);
+        Child<ServicesController>("ServicesController", dispatcher).SetAdsMode(game.Ads);
         var data = Child<DataController>("DataController", dispatcher);
         data.m_GameConfig = GameConfigAsset.Create(levels);
         Child<SceneController>("SceneController", dispatcher);
@@ -49,6 +49,7 @@ public static class GameScenes
         Child<LevelController>("LevelController", dispatcher);
         Child<TutorialController>("TutorialController", dispatcher);
         Child<NotificationController>("NotificationController", dispatcher);
+        Child<AdsController>("AdsController", dispatcher);
 
         var sound = new SceneObject("SoundController").AddComponent<SoundController>();
         sound.audioTemplate = TemplateLibrary.AudioTemplate;
@@ -64,6 +65,7 @@ public static class GameScenes
         TopBarArt.Build(group);
         ConfettiArt.Build(canvas.transform);
         SettingsPopupArt.Build(canvas.transform);
+        AdsArt.AdBreak(canvas.transform);
         ToastArt.Build(canvas.transform);
         BuildLoadingScreen(canvas.transform);
         SpriteFactory.PaintAhead(canvas.sceneObject);

@@ -37,6 +37,7 @@ public static class MainScreenArt
         canvas.sceneObject.AddComponent<AdditiveUIGroup>();
         var root = UiKit.Fill("ScreenMain", canvas.transform);
         var screen = root.AddComponent<ScreenMain>();
+        AdsArt.BannerBand(canvas.transform, root);
 
         Clouds(root.transform);
         screen.m_Home = Home(root.transform, screen);

@@ -1,23 +1,29 @@
 namespace _OrvanModules;
 
-/// <summary>An ad module: loads and shows banners, interstitials and rewarded adverts, answering on the main thread.</summary>
+/// <summary>
+/// An ad module: loads and shows banners, interstitials and rewarded adverts. Load and show
+/// answers reach their callbacks on the main thread; a rewarded advert closed before its reward
+/// answers nothing.
+/// </summary>
 public interface IAdsService
 {
-    string GetInfo(AdsEnum kind);
+    /// <summary>The unit identifier of the kind, or the module's name.</summary>
+    string GetInfo(AdsEnum type);
 
     bool IsAcceptGDPR();
 
-    void Load(AdsEnum kind, Action<AdsEventArgs>? callback);
+    void Load(AdsEnum type, Action<AdsEventArgs>? callback);
 
-    void Show(AdsEnum kind, Action<AdsEventArgs>? callback);
+    void Show(AdsEnum type, Action<AdsEventArgs>? callback);
 
-    void SetOnClick(AdsEnum kind, Action? callback);
+    void SetOnClick(AdsEnum type, Action? callback);
 
-    bool IsLoaded(AdsEnum kind);
+    bool IsLoaded(AdsEnum type);
 
-    void Hide(AdsEnum kind);
+    void Hide(AdsEnum type);
 
-    double GetEcpm(AdsEnum kind);
+    double GetEcpm(AdsEnum type);
 
+    /// <summary>The banner's height in screen pixels.</summary>
     float GetBannerHeight();
 }

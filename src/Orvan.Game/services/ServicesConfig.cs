@@ -1,3 +1,4 @@
+using Orvan.Engine;
 using _OrvanModules;
 
 namespace Orvan;
@@ -12,6 +13,9 @@ public sealed class ServicesConfig
 
     /// <summary>A build without adverts: no interstitials, and rewarded adverts are granted at once.</summary>
     public bool IsNoAds = true;
+
+    /// <summary>The ad module: "none" (no adverts, as <see cref="IsNoAds"/>), "simulated" or "mock"; --ads overrides it.</summary>
+    public string ads = "none";
 
     /// <summary>With the advert stand-in, whether it reports adverts as loaded.</summary>
     public bool IsEditorAdsLoaded;
@@ -62,9 +66,12 @@ public sealed class ServicesConfig
         return EcpmAdsWaterfall;
     }
 
-    public static ServicesConfig Load()
+    public AdsMode GetAdsMode() => AdsModes.TryParse(ads, out var mode) ? mode : AdsMode.None;
+
+    public static ServicesConfig Load() => Load(AssetFiles.Find(FILE) ?? "assets/" + FILE);
+
+    internal static ServicesConfig Load(string path)
     {
-        var path = AssetFiles.Find(FILE) ?? "assets/" + FILE;
         var config = ConfigLoader.LoadFile(path, () => new ServicesConfig());
         config.adjustConfig ??= new PlatformConfig();
         config.emailSupport ??= "";
@@ -77,6 +84,11 @@ public sealed class ServicesConfig
         config.timeServerUrl ??= "";
         config.locationUrl ??= "";
         config.adjustEventConfig ??= AdjustAnalyticEventConfig.Load();
+        if (!AdsModes.TryParse(config.ads, out _))
+        {
+            Log.Error(path + ": \"ads\" must be " + AdsModes.NAMES + ", not '" + config.ads + "'; adverts stay off.");
+            config.ads = "none";
+        }
         return config;
     }
 }

@@ -54,7 +54,7 @@ public sealed partial class ServicesController
             social.SetAdvertiserIDCollectionEnabled(isHaveIDFA);
             RaiseInitEvent(EventList.Service.FACEBOOK_LOADED);
         });
-        // The device's advert start reads the identifier; the desktop has no advert network to start.
+        InitAdsAfterGDPR();
         RequestUserIdfa();
     }
 

@@ -8,8 +8,8 @@ namespace Orvan;
 /// counters and records, and the advert operations; it brings other threads' results to the main
 /// thread, raises "Service.COUNT_ONE_SEC" every second of real time, saves its records with the
 /// stores, and opens the privacy page and the support mail.
-/// The desktop build has no advert network: it runs as a build without adverts (interstitials
-/// never show, rewarded adverts pay at once).
+/// The shipped desktop build has no advert network (ads "none"): interstitials never show and
+/// rewarded adverts pay at once.
 /// </summary>
 public sealed partial class ServicesController : _BaseBehaviour, IController, IEventListener, IEventAwake, IEventStart,
     IEventUpdate, IEventPauseApp, IEventQuitApp
@@ -136,6 +136,7 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
         InitServices();
         StartTimeServer(m_ServiceData!.timeCheckType);
         StartCoroutine(CountOneSec());
+        StartBannerReturnCheck();
         InitStoreReview();
         isInitAwake = true;
     }
@@ -196,6 +197,9 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
                 break;
             case EventList.Service.ON_ADD_ANALYTIC_SAVE_DATA:
                 SaveData();
+                break;
+            case EventList.Service.INIT_AD_DONE:
+                OnAdsReady();
                 break;
         }
     }

@@ -62,7 +62,7 @@ public sealed class ButtonHelper : _BaseBehaviour
         btn.onClick.AddListener(() =>
         {
             if (isLockClickCondition || !m_IsActive) return;
-            Services?.ShowRewardAds(onWatchAdsDone, null, false);
+            Services?.ShowRewardAds(onWatchAdsDone, null, true);
         });
     }
 

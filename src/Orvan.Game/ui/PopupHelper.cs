@@ -122,7 +122,7 @@ public sealed class PopupHelper : BasePopup
     {
         TweenControl.GetInstance().DelayCall(transform, ADVERT_BUTTON_BACK_DELAY, () => btnRA?.sceneObject.SetActive(true));
         UiAnalytics.PushLevel(UiAnalytics.CLICK_BTN_RA_KEEP_PLAYING);
-        Services?.ShowRewardAds(OnAdvertWatched, null, false);
+        Services?.ShowRewardAds(OnAdvertWatched, null, true);
     }
 
     private void OnAdvertWatched()

@@ -93,7 +93,7 @@ public class PopupSetting : BasePopup
         Hide();
         EventController.RaiseEvent(EventList.GamePlay.GO_MAIN);
         Services?.PushEvent("click_btn", 1f, LevelDetail("btn_name", EXIT_BUTTON_NAME));
-        Services?.ShowFullAdsWithTime(Game.timeDelayFullAds, EXIT_AD_POSITION,
+        Services?.ShowFullAdsWithTime(Game.timeDelayFullAds, null,
             () => Services?.PushEvent("plep_sfa", 1f, LevelDetail("position", EXIT_AD_POSITION)));
     }
 

@@ -183,11 +183,11 @@ public class ScreenInGame : ScreenUI
         _ => ResourceType.VipSpace,
     };
 
-    // Nothing in this build answers "END_LEVEL_ADS" (it shows no adverts), so the restart starts the level itself.
+    // The advert pacing answers "END_LEVEL_ADS" and starts the new game once its interstitial, if any, closed.
     private void OnRestart()
     {
         btnRestart?.sceneObject.SetActive(false);
         UiAnalytics.PushLevel(UiAnalytics.CLICK_BTN_REPLAY);
-        EventController.RaiseEvent(EventList.GamePlay.NEW_GAME);
+        EventController.RaiseEvent(EventList.GamePlay.END_LEVEL_ADS);
     }
 }

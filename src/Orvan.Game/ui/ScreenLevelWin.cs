@@ -56,7 +56,7 @@ public class ScreenLevelWin : ScreenUI
         if (GamePlay is { } play) play.loseCount = 0;
         if (btnBonus is not null) btnBonus.interactable = false;
         UiAnalytics.PushLevel(UiAnalytics.CLICK_BTN_NEXT);
-        Services?.ShowFullAdsWithTime(Game.timeDelayFullAds, "next_endgame", OnInterstitialClosed);
+        Services?.ShowFullAdsWithTime(Game.timeDelayFullAds, null, OnInterstitialClosed);
         Collect(Config.goldRewardWin);
     }
 
