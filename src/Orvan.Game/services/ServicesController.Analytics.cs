@@ -56,6 +56,7 @@ public sealed partial class ServicesController
             module.Init();
             module.Init(table);
         }
+        InitAbTests();
     }
 
     private static AnalyticsSink? OpenAnalyticsFile()
