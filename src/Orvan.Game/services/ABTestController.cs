@@ -194,6 +194,7 @@ public sealed class ABTestController : _BaseBehaviour, IController, IEventListen
     private void CallHook(Dictionary<string, MethodInfo> hooks, string name, int? index)
     {
         if (!hooks.TryGetValue(name, out var hook)) return;
+        Log.Info("AB hook " + name);
         hook.Invoke(this, index is { } value ? [value] : null);
     }
 
