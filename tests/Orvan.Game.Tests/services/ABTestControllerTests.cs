@@ -69,9 +69,12 @@ public sealed class ABTestControllerTests : IDisposable
     {
         Run(Test(COOL_DOWN, [0, 1]));
         Assert.Equal(45f, Pool.Get<Game>().timeDelayFullAds);
+        Assert.Equal(1, m_Fx!.Services.GetEventCount(COOL_DOWN));
         Run(Test(COOL_DOWN, [1, 0]));
         Assert.Equal(1, m_Store.Store.GetInt(COOL_DOWN, -1));
         Assert.Equal(45f, Pool.Get<Game>().timeDelayFullAds);
+        // Reported once, when assigned.
+        Assert.Equal(1, m_Fx.Services.GetEventCount(COOL_DOWN));
     }
 
     public static TheoryData<string, int, string[]> Replays => new()
