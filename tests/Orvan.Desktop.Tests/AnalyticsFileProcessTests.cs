@@ -84,8 +84,11 @@ public sealed class AnalyticsFileProcessTests(AnalyticsFileProcessTests.Runs run
     public void The_first_start_is_reported_in_the_first_run_only_and_sets_the_level_property()
     {
         Assert.Equal([0], Of("social", "play_level_first_time").ConvertAll(l => l.Run));
-        var property = Assert.Single(Of("app", "user_property"));
+        var properties = Of("app", "user_property");
+        var property = Assert.Single(properties, l => l.Params.ContainsKey("Level"));
         Assert.Equal("1", property.Params["Level"].GetString());
+        // The first run's A/B assignment names its variant once.
+        Assert.Equal([0], properties.FindAll(l => l.Params.ContainsKey("AB_Version")).ConvertAll(l => l.Run));
     }
 
     // The table marks play_level_1 once-only: the app analytics and the attribution get it once

@@ -137,7 +137,8 @@ public sealed class ProcessStateTests
             E + "UI.SpriteFactory.s_Rings", E + "UI.SpriteFactory.s_Icons", E + "UI.SpriteFactory.s_Painted",
             E + "UI.Font.s_Default", E + "UI.Font.s_Bold", E + "AssetFolders.s_Search", E + "NativeFiles.s_Flags",
             G + "ShowFPS.s_Texts", G + "StringHelper.s_MapNumber", G + "WaitFor._timeInterval",
-            M + "JsonLibModule.s_Options", G + "LevelConfig.s_Json", G + "ConfigLoader.s_Json", G + "NumberFormatter.s_JsonOptions");
+            M + "JsonLibModule.s_Options", G + "LevelConfig.s_Json", G + "ConfigLoader.s_Json", G + "NumberFormatter.s_JsonOptions",
+            G + "ABTestAssets.s_Json", G + "ABTestController.s_ResultHooks", G + "ABTestController.s_UpdateHooks");
         Add("scratch buffers, cleared or overwritten before each use: they hold nothing from one call to the next",
             G + "Car.s_Hits", G + "Garage.s_Hits", G + "UiTarget.s_Rects", G + "UiTarget.s_Corners", G + "MathHelper.listTemp",
             C + "CarMeshes.s_Scratch", E + "UI.SpriteCanvas.t_Scratch");

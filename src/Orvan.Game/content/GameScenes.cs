@@ -43,6 +43,7 @@ public static class GameScenes
         Child<ServicesController>("ServicesController", dispatcher).SetAdsMode(game.Ads);
         var data = Child<DataController>("DataController", dispatcher);
         data.m_GameConfig = GameConfigAsset.Create(levels);
+        Child<ABTestController>("ABTestController", dispatcher);
         Child<SceneController>("SceneController", dispatcher);
         Child<GameController>("GameController", dispatcher);
         Child<UIController>("UIController", dispatcher);

@@ -11,6 +11,19 @@ public sealed class ServicesConfig
 {
     public const string FILE = "config/services.json";
 
+    /// <summary>Pick the active A/B test from the platform's version record.</summary>
+    public bool isVersionByPlatform;
+
+    /// <summary>Platform compared with the tests' own; "ios" selects the iOS version record.</summary>
+    public string platform = "android";
+
+    public VersionConfig versionAndroid = new();
+
+    public VersionConfig versionIOS = new();
+
+    /// <summary>All A/B tests, oldest first: those written here and those of the abtests folder.</summary>
+    public ABTestConfig[] abTestConfigs = [];
+
     /// <summary>A build without adverts: no interstitials, and rewarded adverts are granted at once.</summary>
     public bool IsNoAds = true;
 
@@ -36,6 +49,11 @@ public sealed class ServicesConfig
 
     /// <summary>The event table; none means every event goes to the app analytics and none is once-only.</summary>
     public AdjustAnalyticEventConfig? adjustEventConfig;
+
+    /// <summary>The remote switch for the app analytics' custom events.</summary>
+    public RemoteConfigData? remoteCustomEventFirebase;
+
+    public List<RemoteConfigData> remoteConfigs = [];
 
     public string emailSupport = "";
 
@@ -89,6 +107,38 @@ public sealed class ServicesConfig
             Log.Error(path + ": \"ads\" must be " + AdsModes.NAMES + ", not '" + config.ads + "'; adverts stay off.");
             config.ads = "none";
         }
+        config.platform ??= "android";
+        config.versionAndroid ??= new VersionConfig();
+        config.versionIOS ??= new VersionConfig();
+        config.remoteConfigs ??= [];
+        ABTestAssets.Load(config, path, WallClock.Now);
         return config;
+    }
+
+    /// <summary>The tests in order; with <see cref="isVersionByPlatform"/>, only this platform's.</summary>
+    public List<ABTestConfig> GetListAbTestConfig()
+    {
+        var list = new List<ABTestConfig>(abTestConfigs.Length);
+        foreach (var test in abTestConfigs)
+            if (!isVersionByPlatform || test.IsPlatform(platform)) list.Add(test);
+        return list;
+    }
+
+    /// <summary>With <see cref="isVersionByPlatform"/>, the test named by the platform's version record is the active one.</summary>
+    public void SetActiveAbByVersion()
+    {
+        if (!isVersionByPlatform) return;
+        var record = GetPlatformVersion(platform);
+        foreach (var test in abTestConfigs) test.IsActive = test.KeyName == record.abTest;
+    }
+
+    public VersionConfig GetPlatformVersion(string? name) =>
+        string.Equals(name, "ios", StringComparison.OrdinalIgnoreCase) ? versionIOS : versionAndroid;
+
+    /// <summary>The remote keys, with the custom-event switch among them.</summary>
+    public List<RemoteConfigData> GetRemoteConfigs()
+    {
+        if (remoteCustomEventFirebase is { } custom && !remoteConfigs.Contains(custom)) remoteConfigs.Add(custom);
+        return remoteConfigs;
     }
 }

@@ -60,6 +60,7 @@ public sealed partial class ServicesController
             module.Init();
             module.Init(table);
         }
+        InitAbTests();
     }
 
     private static AnalyticsSink? OpenAnalyticsFile()

@@ -62,6 +62,15 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void TheRunRecordGetsTheInterstitialCoolDownOfThePlayersVariant()
+    {
+        Boot();
+        int variant = m_Store.Store.GetInt("AB_20251201", -1);
+        Assert.InRange(variant, 0, 1);
+        Assert.Equal(variant == 1 ? 45f : 30f, Pool.Get<Game>().timeDelayFullAds);
+    }
+
+    [Fact]
     public void BootGoesThroughServiceAndTheOverlayToMain()
     {
         m_Fx.Loop.Scenes.LoadScene(SceneName.BOOT);
