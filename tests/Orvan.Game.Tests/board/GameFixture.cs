@@ -1,3 +1,4 @@
+using _OrvanModules;
 using System.Numerics;
 using Orvan.Content;
 using Orvan.Engine;
@@ -26,7 +27,8 @@ internal sealed class GameFixture : IDisposable
 
     /// <param name="clockStart">Seconds the clock has already run when the game boots (a long session).</param>
     /// <param name="levels">A folder of level files to play instead of the shipped ones.</param>
-    public GameFixture(double clockStart = 0, string? levels = null)
+    /// <param name="ads">The ad module to run (--ads), or null for the shipped setting.</param>
+    public GameFixture(double clockStart = 0, string? levels = null, AdsMode? ads = null)
     {
         Loop = new LoopFixture();
         m_Store = new StoreScope();
@@ -34,7 +36,7 @@ internal sealed class GameFixture : IDisposable
         _OrvanModules.ConsentStore.Accept();
         Loop.AdvanceClock(clockStart);
         RandomSource.Seed(SEED);
-        GameScenes.Register(Loop.Loop.Scenes, levels is null ? null : new HostOptions { Levels = new LevelFolder(levels) });
+        GameScenes.Register(Loop.Loop.Scenes, new HostOptions { Levels = levels is null ? LevelFolder.Shipped : new LevelFolder(levels), Ads = ads });
         foreach (var name in s_Watched)
             m_Subs.Add(EventRx<EventParam>.GetEvent(name).Subscribe(_ => Events.Add((name, Time.time))));
         Loop.Loop.Scenes.LoadScene(SceneName.BOOT);

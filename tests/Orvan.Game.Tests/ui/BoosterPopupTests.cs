@@ -1,3 +1,4 @@
+using _OrvanModules;
 using Orvan.Tests.board;
 using Xunit;
 
@@ -136,6 +137,28 @@ public sealed class BoosterPopupTests
         game.TapButton("btnVipSlot");
         Assert.False(Popup.IsShow);
         Assert.True(game.Board.isUseVipSlot);
+    }
+
+    // Over the simulated network the advert runs on its overlay: only one closed after its end gives the booster.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnAdvertOverTheAdNetworkGivesTheBoosterOnlyWhenWatchedToItsEnd(bool watchedToEnd)
+    {
+        using var game = new GameFixture(ads: AdsMode.Simulated);
+        game.StartLevel(LEVEL, boosterStock: 0);
+        // The network starts and fills a rewarded advert (seeded) before the player asks.
+        game.Step(8f);
+        game.TapButton("btnVipSlot");
+        game.Step(0.4f);
+
+        game.TapButton("btnRA");
+        game.Step(watchedToEnd ? 11f : 3f);
+        game.TapButton("btnCloseAd");
+        game.Step(0.5f);
+
+        Assert.Equal(watchedToEnd, game.Board.isUseVipSlot);
+        Assert.Equal(0, game.Player.gold);
     }
 
     private static PopupHelper Popup => Pool.Find<PopupHelper>()!;
