@@ -193,7 +193,7 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
             case EventList.Service.FIREBASE_LOADED:
                 PushCachedEvents();
                 // The plain store stands in for remote configuration and never answers; a remote one would.
-                DataRemote.Load(() => RaiseInitEvent(EventList.Service.REMOTE_CONFIG_LOADED));
+                DataRemote.Load(OnRemoteConfigLoaded);
                 break;
             case EventList.Service.ON_ADD_ANALYTIC_SAVE_DATA:
                 SaveData();
@@ -203,6 +203,17 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
                 break;
         }
     }
+
+    private void OnRemoteConfigLoaded()
+    {
+        RaiseInitEvent(EventList.Service.REMOTE_CONFIG_LOADED);
+        // The remote switch for the app analytics' custom events: off only when the remote bool says false.
+        if (config.remoteCustomEventFirebase is { } custom && m_FirebaseAnalytic is { } module)
+            module.IsDisable = !DataRemote.GetBool(custom.keyName, true);
+    }
+
+    /// <summary>The app-analytics module, for tests.</summary>
+    internal IAnalyticEvent? AppAnalytics => m_FirebaseAnalytic;
 
     public void BehaviourPauseApp(bool isPause)
     {

@@ -80,6 +80,22 @@ public sealed class ServicesSetUpTests : IDisposable
         Assert.Single(events, EventList.Service.REMOTE_CONFIG_LOADED);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_remote_switch_turns_the_app_analytics_off_only_when_it_says_false(bool remoteValue, bool disabled)
+    {
+        var services = Run();
+        services.config.remoteCustomEventFirebase = new RemoteConfigData { keyName = "custom_event_firebase" };
+        var store = new CountingDataService(services.DataNormal) { AnswersLoad = true };
+        store.SetBool("custom_event_firebase", remoteValue);
+        services.OverrideData(normal: store);
+
+        EventController.RaiseEvent(EventList.Service.FIREBASE_LOADED, new EventParam(services));
+
+        Assert.Equal(disabled, services.AppAnalytics!.IsDisable);
+    }
+
     [Fact]
     public void The_advertising_identifier_is_made_once_from_a_cryptographic_source_and_kept()
     {
