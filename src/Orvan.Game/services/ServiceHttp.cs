@@ -22,11 +22,11 @@ public sealed class ServiceHttp
     // Made at the first request: with no address set (as shipped) the network stack is never loaded.
     private HttpClient? m_Client;
 
-    public ServiceHttp(HttpMessageHandler? handler = null, TimeSpan? timeout = null)
-    {
-        m_Handler = handler;
-        m_Timeout = timeout ?? DefaultTimeout;
-    }
+    // No network type in the public constructor's signature: calling it loads nothing of the network stack.
+    public ServiceHttp(TimeSpan? timeout = null) => m_Timeout = timeout ?? DefaultTimeout;
+
+    /// <summary>Requests go through <paramref name="handler"/> (tests count or answer them).</summary>
+    public ServiceHttp(HttpMessageHandler handler, TimeSpan? timeout = null) : this(timeout) => m_Handler = handler;
 
     private HttpClient Client()
     {
