@@ -1,7 +1,6 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
 using BenchmarkDotNet.Attributes;
 using _OrvanModules;
+using Orvan.Testing;
 
 namespace Orvan.Bench;
 
@@ -44,34 +43,10 @@ public class PngDecodeBench
             for (int i = 0; i < stride; i++)
             {
                 int a = i >= 4 ? line[i - 4] : 0, b = prev[i], c = i >= 4 ? prev[i - 4] : 0;
-                int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-                raw.WriteByte((byte)(line[i] - (pa <= pb && pa <= pc ? a : pb <= pc ? b : c)));
+                raw.WriteByte((byte)(line[i] - PngFile.Paeth(a, b, c)));
             }
             (prev, line) = (line, prev);
         }
-        var compressed = new MemoryStream();
-        using (var z = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw.ToArray());
-
-        var png = new MemoryStream();
-        png.Write([137, 80, 78, 71, 13, 10, 26, 10]);
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, SIDE);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), SIDE);
-        header[8] = 8;
-        header[9] = 6;
-        Chunk(png, "IHDR", header);
-        Chunk(png, "IDAT", compressed.ToArray());
-        Chunk(png, "IEND", []);
-        return png.ToArray();
-    }
-
-    private static void Chunk(Stream png, string type, byte[] data)
-    {
-        var length = new byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
-        png.Write(length);
-        png.Write(System.Text.Encoding.ASCII.GetBytes(type));
-        png.Write(data);
-        png.Write(new byte[4]);
+        return PngFile.Wrap(SIDE, SIDE, raw.ToArray());
     }
 }

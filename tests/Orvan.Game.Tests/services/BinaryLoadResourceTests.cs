@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
 using _OrvanModules;
 using Orvan.Engine;
 using Xunit;
@@ -141,21 +140,7 @@ public sealed class BinaryLoadResourceTests : IDisposable
                     }
             }
         }
-        var compressed = new MemoryStream();
-        using (var z = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw.ToArray());
-
-        var png = new MemoryStream();
-        png.Write([137, 80, 78, 71, 13, 10, 26, 10]);
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = (byte)depth;
-        header[9] = 6;
-        header[12] = (byte)(interlaced ? 1 : 0);
-        Chunk(png, "IHDR", header);
-        Chunk(png, "IDAT", compressed.ToArray());
-        Chunk(png, "IEND", []);
-        return png.ToArray();
+        return PngFile.Wrap(width, height, raw.ToArray(), depth, interlaced);
     }
 
     // Rows filtered in turn with Sub, Up, Average and Paeth, the filters that look at neighbours.
@@ -171,40 +156,11 @@ public sealed class BinaryLoadResourceTests : IDisposable
             for (int i = 0; i < line.Length; i++)
             {
                 int a = i >= 4 ? line[i - 4] : 0, b = prev[i], c = i >= 4 ? prev[i - 4] : 0;
-                int predictor = filter switch { 1 => a, 2 => b, 3 => (a + b) >> 1, _ => Paeth(a, b, c) };
+                int predictor = filter switch { 1 => a, 2 => b, 3 => (a + b) >> 1, _ => PngFile.Paeth(a, b, c) };
                 raw.WriteByte((byte)(line[i] - predictor));
             }
             prev = line;
         }
-        var compressed = new MemoryStream();
-        using (var z = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw.ToArray());
-
-        var png = new MemoryStream();
-        png.Write([137, 80, 78, 71, 13, 10, 26, 10]);
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), rows.Length);
-        header[8] = 8;
-        header[9] = 6;
-        Chunk(png, "IHDR", header);
-        Chunk(png, "IDAT", compressed.ToArray());
-        Chunk(png, "IEND", []);
-        return png.ToArray();
-    }
-
-    private static int Paeth(int a, int b, int c)
-    {
-        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
-    }
-
-    private static void Chunk(Stream png, string type, byte[] data)
-    {
-        var length = new byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
-        png.Write(length);
-        png.Write(System.Text.Encoding.ASCII.GetBytes(type));
-        png.Write(data);
-        png.Write(new byte[4]);
+        return PngFile.Wrap(width, rows.Length, raw.ToArray());
     }
 }
