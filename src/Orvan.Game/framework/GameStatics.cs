@@ -37,6 +37,7 @@ internal static class GameStatics
         ProcessState.Register(typeof(AssetFiles), static () => AssetFiles.Root = null, "<Root>k__BackingField");
         ProcessState.Register(typeof(EngineLoadResource), EngineLoadResource.Clear, "s_Textures");
         ProcessState.Register(typeof(GameConfigAsset), GameConfigAsset.ForgetPreload, "s_Preload");
+        ProcessState.Register(typeof(ServicesConfig), ServicesConfig.ForgetShipped, "s_Shipped");
         ProcessState.Register(typeof(SecurityPrefs), SecurityPrefs.Forget, "s_Settings", "s_Material");
         ProcessState.Register(typeof(EditorHelper), EditorHelper.Reset, "s_Settings", "s_Client");
         ProcessState.Register(typeof(CameraHelper), CameraHelper.Reset,

@@ -86,7 +86,14 @@ public sealed class ServicesConfig
 
     public AdsMode GetAdsMode() => AdsModes.TryParse(ads, out var mode) ? mode : AdsMode.None;
 
-    public static ServicesConfig Load() => Load(AssetFiles.Find(FILE) ?? "assets/" + FILE);
+    // The shipped settings are one asset a run: the consent screen at boot and the hub after it read the same.
+    private static ServicesConfig? s_Shipped;
+
+    /// <summary>The shipped settings (assets/config/services.json with its event table and A/B tests), read once a run.</summary>
+    public static ServicesConfig Load() => s_Shipped ??= Load(AssetFiles.Find(FILE) ?? "assets/" + FILE);
+
+    /// <summary>Forgets the settings read (between test runs), so the next run reads the files again.</summary>
+    internal static void ForgetShipped() => s_Shipped = null;
 
     internal static ServicesConfig Load(string path)
     {
