@@ -34,6 +34,11 @@ public static class GameScenes
     {
         var levels = game.Levels;
         var modules = new SceneObject("ModuleController");
+        var cheat = new SceneObject("CheatCode");
+        cheat.transform.SetParent(modules.transform, false);
+        // The frame-time overlay waits switched off until the menu's "Show FPS".
+        Child<ShowFPS>("ShowFPS", cheat).sceneObject.SetActive(false);
+        cheat.AddComponent<CheatCode>();
         var reminders = Child<NotificationBehaviour>("NotificationBehaviour", modules);
         if (game.Notifications is { } presenter) reminders.Presenter = presenter;
         modules.AddComponent<ModuleController>();
@@ -51,6 +56,7 @@ public static class GameScenes
         Child<TutorialController>("TutorialController", dispatcher);
         Child<NotificationController>("NotificationController", dispatcher);
         Child<AdsController>("AdsController", dispatcher);
+        Child<CheatCodeController>("CheatCodeController", dispatcher);
 
         var sound = new SceneObject("SoundController").AddComponent<SoundController>();
         sound.audioTemplate = TemplateLibrary.AudioTemplate;

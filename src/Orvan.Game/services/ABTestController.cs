@@ -1,3 +1,4 @@
+using _OrvanModules;
 using System.Globalization;
 using System.Reflection;
 using Orvan.Engine;
@@ -16,6 +17,8 @@ public sealed class ABTestController : _BaseBehaviour, IController, IEventListen
     public const string FORCE_SET_AB_KEY = "ForceSetAB";
     public const string NO_FORCE_SET = "No Force Set";
     public const string OVERRIDE_PREFIX = "Override.";
+    public const string CHEAT_TEST_CONFIG = "AB Test Config";
+    public const string CHEAT_TEST_VERSION = "AB Test Version";
 
     /// <summary>Interstitial cool-down, in seconds, of every fresh run record.</summary>
     public const float DEFAULT_DELAY_FULL_ADS = 30f;
@@ -64,6 +67,7 @@ public sealed class ABTestController : _BaseBehaviour, IController, IEventListen
             chosen = LastActive(list);
             if (chosen is not null) services.SetUpAbTest(chosen, true);
         }
+        AddTestChoice(list, index);
         ApplyAbTest(chosen);
     }
 
@@ -140,8 +144,33 @@ public sealed class ABTestController : _BaseBehaviour, IController, IEventListen
             CallHook(s_UpdateHooks, abConfig.GetAbTestAction(ABTestConfig.UPDATE_PREFIX), abValue);
 
         Applied = abConfig;
+        AddVariantChoice(abConfig, abValue);
         game.abVersion = cur.version;
         EventController.RaiseEvent(EventList.GamePlay.APPLY_AB_TEST);
+    }
+
+    /// <summary>The cheat menu's choice of test: every test by name, the one in force selected.</summary>
+    private void AddTestChoice(List<ABTestConfig> list, int index)
+    {
+        if (ModuleController.cheatCode is not { } cheat) return;
+        var names = new List<string>(list.Count);
+        foreach (var test in list) names.Add(test.KeyName);
+        cheat.AddCheatCodeButtonWithDropdown(CHEAT_TEST_CONFIG, entry =>
+        {
+            int chosen = entry.dropdownParam.value;
+            if (chosen >= 0 && chosen < names.Count) ForceTest(names[chosen]);
+        }, names, index);
+    }
+
+    /// <summary>The cheat menu's choice of variant of the test just applied.</summary>
+    private void AddVariantChoice(ABTestConfig test, int abValue)
+    {
+        if (ModuleController.cheatCode is not { } cheat) return;
+        cheat.AddCheatCodeButtonWithDropdown(CHEAT_TEST_VERSION, entry =>
+        {
+            int chosen = entry.dropdownParam.value;
+            if (chosen >= 0 && chosen < test.ListEventsAB.Length) ForceVariant(chosen);
+        }, [.. test.ListEventsAB], abValue);
     }
 
     /// <summary>The share of players still on an older test who move to the active one, decided once.</summary>

@@ -20,7 +20,19 @@ public class BaseNotification
 
     public static string GameName => Application.productName;
 
-    public virtual void Init() => Log.Info("Notification: Init");
+    /// <summary>The cheat menu's entry that schedules a test reminder that many seconds after the next background or quit.</summary>
+    public const string CHEAT_TEST_NOTIFICATION = "Send Test Notification";
+
+    public const int CHEAT_TEST_SECONDS = 10;
+
+    public virtual void Init()
+    {
+        Log.Info("Notification: Init");
+        ModuleController.cheatCode?.AddCheatCodeButtonWithInput(CHEAT_TEST_NOTIFICATION, entry =>
+        {
+            if (CheatCodeInput.TryInt(entry, 0, out int seconds)) CheatCodeShowNotificationTime = seconds;
+        }, [new InputParam("Second", CHEAT_TEST_SECONDS)]);
+    }
 
     public virtual void CancelAllNotification() => Log.Info("Notification: CancelAllNotification");
 

@@ -236,6 +236,8 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
     public void SaveData()
     {
         Init();
+        // After the cheat menu's reset nothing may write the deleted settings back on the way out.
+        if (Pool.Get<Game>().isDebugReset) return;
         DataSecure.SetObject(SERVICE_DATA_KEY, m_ServiceData);
         DataSecure.SetObject(BaseAnalyticModule.ANALYTIC_DATA_KEY, m_AnalyticSaveData);
         DataNormal.Save();
