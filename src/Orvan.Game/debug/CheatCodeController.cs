@@ -24,6 +24,9 @@ public sealed class CheatCodeController : _BaseBehaviour, IController, IEventLis
 
     private CheatCode? m_CheatCode;
 
+    // Whether the level now on the board was won: its win already moved the player on.
+    private bool m_IsLevelWon;
+
     public void LocateController() => Controllers.Add(this);
 
     public void BehaviourStart()
@@ -47,7 +50,18 @@ public sealed class CheatCodeController : _BaseBehaviour, IController, IEventLis
 
     public void OnEventRaise(string gameEvent, EventParam param)
     {
-        if (gameEvent == EventList.NONE) Log.Info("event none");
+        switch (gameEvent)
+        {
+            case EventList.NONE:
+                Log.Info("event none");
+                break;
+            case EventList.GamePlay.NEW_GAME:
+                m_IsLevelWon = false;
+                break;
+            case EventList.GamePlay.LEVEL_WIN:
+                m_IsLevelWon = true;
+                break;
+        }
     }
 
     public void BehaviourUpdate(float deltaTime)
@@ -60,9 +74,7 @@ public sealed class CheatCodeController : _BaseBehaviour, IController, IEventLis
         var player = PlayerData;
         if (right)
         {
-            // A won level has already moved the player on.
-            bool won = Game.isGameOver && GamePlay is { IsWin: true };
-            if (!won) player.level = Math.Max(1, Saturating.Add(player.level, 1));
+            if (!m_IsLevelWon) player.level = Math.Max(1, Saturating.Add(player.level, 1));
         }
         else player.level = Math.Max(1, player.level - 1);
         EventController.RaiseEvent(EventList.GamePlay.NEW_GAME);

@@ -35,6 +35,9 @@ public static partial class IdfaOnlineForCheatCode
         set => s_Http = value;
     }
 
+    /// <summary>The fetch under way or done, for tests to wait on; null before one.</summary>
+    internal static Task? LastRequest { get; private set; }
+
     [GeneratedRegex(@"\w+\-\w+\-\w+\-\w+\-\w+")]
     private static partial Regex IdfaPattern();
 
@@ -43,6 +46,7 @@ public static partial class IdfaOnlineForCheatCode
         isFetchOnlineSheet = false;
         cachedListIdfa = null;
         s_Http = null;
+        LastRequest = null;
     }
 
     /// <summary>
@@ -70,7 +74,7 @@ public static partial class IdfaOnlineForCheatCode
             OnSheet(services, "", idfa, onComplete);
             return;
         }
-        Http.Get(url, "allow-list", services.MainThread, answer =>
+        LastRequest = Http.Get(url, "allow-list", services.MainThread, answer =>
         {
             if (!answer.IsOk) Log.Warning("Fail to get Google Sheet IDFA: " + answer.Error);
             OnSheet(services, answer.IsOk ? answer.Body : "", idfa, onComplete);

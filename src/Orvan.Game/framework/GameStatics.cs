@@ -33,7 +33,7 @@ internal static class GameStatics
         ProcessState.Register(typeof(CheatCode), CheatCode.ResetStatics, nameof(CheatCode.FontSize), nameof(CheatCode.ButtonSize));
         ProcessState.Register(typeof(CheatCodeConfig), CheatCodeConfig.Forget, "s_Shipped");
         ProcessState.Register(typeof(IdfaOnlineForCheatCode), IdfaOnlineForCheatCode.Reset,
-            nameof(IdfaOnlineForCheatCode.isFetchOnlineSheet), nameof(IdfaOnlineForCheatCode.cachedListIdfa), "s_Http");
+            nameof(IdfaOnlineForCheatCode.isFetchOnlineSheet), nameof(IdfaOnlineForCheatCode.cachedListIdfa), "s_Http", "<LastRequest>k__BackingField");
         ProcessState.Register(typeof(TweenControl), TweenControl.ResetStatics, "_instance", "tweenerDic", "tweenDic");
         ProcessState.Register(typeof(RandomSource), RandomSource.Reset, "s_Random", "<SeedVersion>k__BackingField", "<CurrentSeed>k__BackingField");
         ProcessState.Register(typeof(RandomUtils), RandomUtils.Reset, "s_Rng", "s_RngSeedVersion");
