@@ -28,7 +28,6 @@ public sealed partial class CheatCode
     private const string ShowFullAd = "show_full_ad";
     private const string ShowRewardAd = "show_reward_ad";
 
-    private static readonly CheatCodeParam? s_NoEntry = null;
 
     /// <summary>The plain store: the hub's once it is up, else the same engine store directly.</summary>
     private static IDataService PlainStore => Orvan._BaseBehaviour.Services is { IsDestroyed: false } services ? services.DataNormal : new PrefsModule(new JsonLibModule());
@@ -118,7 +117,7 @@ public sealed partial class CheatCode
                 _ = none[entry.dropdownParam.value];
                 break;
             case CheatCodeExceptionType.Null:
-                _ = s_NoEntry!.buttonText.Length;
+                _ = NoEntry()!.buttonText.Length;
                 break;
             default:
 #pragma warning disable CA2201 // the general error is the point: it tests the reporting of any exception
@@ -126,6 +125,8 @@ public sealed partial class CheatCode
 #pragma warning restore CA2201
         }
     }
+
+    private static CheatCodeParam? NoEntry() => null;
 
     private static void FlipStored(CheatCodeParam entry, string key, string format)
     {

@@ -10,7 +10,7 @@ namespace _OrvanModules;
 /// sheet (<see cref="GOOGLE_SHEET_IDFA"/>; empty as shipped, so nothing is asked). Answers come on
 /// the main thread.
 /// </summary>
-public static partial class IdfaOnlineForCheatCode
+public static class IdfaOnlineForCheatCode
 {
 #pragma warning disable IDE1006, CA2211 // documented names of the run's state, reset with the process
     public const string LOCAL_IDFA_KEY = "cheatcode_idfa_list";
@@ -38,8 +38,8 @@ public static partial class IdfaOnlineForCheatCode
     /// <summary>The fetch under way or done, for tests to wait on; null before one.</summary>
     internal static Task? LastRequest { get; private set; }
 
-    [GeneratedRegex(@"\w+\-\w+\-\w+\-\w+\-\w+")]
-    private static partial Regex IdfaPattern();
+    /// <summary>An identifier in the sheet's text: five word runs joined by hyphens.</summary>
+    public const string IDFA_PATTERN = @"\w+\-\w+\-\w+\-\w+\-\w+";
 
     internal static void Reset()
     {
@@ -84,7 +84,7 @@ public static partial class IdfaOnlineForCheatCode
     private static void OnSheet(ServicesController services, string text, string idfa, Action<bool> onComplete)
     {
         var found = new List<string>();
-        foreach (Match match in IdfaPattern().Matches(text)) found.Add(match.Value);
+        foreach (Match match in Regex.Matches(text, IDFA_PATTERN)) found.Add(match.Value);
         isFetchOnlineSheet = true;
         if (found.Count == 0) return;
         cachedListIdfa = found;
