@@ -7,7 +7,7 @@ namespace Orvan.Desktop;
 /// <summary>
 /// One line of an automation script, read and checked. Only the fields of its kind are set:
 /// seconds for wait (the time limit for wait settled), an index for tap car/space, a name for tap ui, a point for tap at, a key,
-/// a full path for screenshot.
+/// a full path for screenshot, a label and a value for cheat.
 /// </summary>
 public readonly record struct ScriptCommand(int Line, ScriptCommandKind Kind)
 {
@@ -17,6 +17,9 @@ public readonly record struct ScriptCommand(int Line, ScriptCommandKind Kind)
     public Vector2 Point { get; init; }
     public KeyCode Key { get; init; }
     public string Path { get; init; } = "";
+
+    /// <summary>What cheat types into the entry's input or picks from its drop-down; empty for none.</summary>
+    public string Value { get; init; } = "";
 
     /// <summary>The command as it would be written, for messages.</summary>
     public string Describe() => Kind switch
@@ -31,6 +34,7 @@ public readonly record struct ScriptCommand(int Line, ScriptCommandKind Kind)
         ScriptCommandKind.Dump => "dump",
         ScriptCommandKind.Screenshot => "screenshot " + Path,
         ScriptCommandKind.Measure => "measure",
+        ScriptCommandKind.Cheat => Value.Length == 0 ? $"cheat \"{Name}\"" : $"cheat \"{Name}\" {Value}",
         _ => "quit",
     };
 

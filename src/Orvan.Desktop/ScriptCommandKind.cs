@@ -13,5 +13,6 @@ public enum ScriptCommandKind
     Dump,
     Screenshot,
     Measure,
+    Cheat,
     Quit,
 }

@@ -24,7 +24,7 @@ public static class ScriptParser
     /// <summary>A script is typed by hand; a megabyte of it is already a mistake.</summary>
     public const long MaxScriptBytes = 1 << 20;
 
-    public const string CommandList = "wait, wait settled, tap car, tap ui, tap space, tap at, key, dump, screenshot, measure, quit";
+    public const string CommandList = "wait, wait settled, tap car, tap ui, tap space, tap at, key, cheat, dump, screenshot, measure, quit";
 
     /// <summary>Reads a script file; false with a message per problem (the file, or each bad line).</summary>
     public static bool TryLoad(string path, out List<ScriptCommand> commands, out List<string> errors)
@@ -126,6 +126,8 @@ public static class ScriptParser
                 return true;
             case "screenshot":
                 return TryScreenshot(line, lineNumber, out command, out error);
+            case "cheat":
+                return TryCheat(line, lineNumber, out command, out error);
             default:
                 error = $"unknown command '{words[0]}' (the commands are {CommandList})";
                 return false;
@@ -212,6 +214,36 @@ public static class ScriptParser
             return false;
         }
         command = new ScriptCommand(lineNumber, ScriptCommandKind.Screenshot) { Path = full };
+        error = "";
+        return true;
+    }
+
+    /// <summary>cheat "LABEL" [VALUE]: the label as the menu shows it, in double quotes; the value is the rest of the line.</summary>
+    private static bool TryCheat(string line, int lineNumber, out ScriptCommand? command, out string error)
+    {
+        command = null;
+        const string Form = "write cheat \"LABEL\" [VALUE]";
+        string rest = line.Trim()["cheat".Length..].Trim();
+        if (rest.Length == 0 || rest[0] != '"')
+        {
+            error = $"cheat needs the entry's label in double quotes: {Form}";
+            return false;
+        }
+        int close = rest.IndexOf('"', 1);
+        if (close < 0)
+        {
+            error = $"the label has no closing double quote: {Form}";
+            return false;
+        }
+        string label = rest[1..close];
+        if (label.Trim().Length == 0)
+        {
+            error = $"the label is empty: {Form}";
+            return false;
+        }
+        string value = rest[(close + 1)..].Trim();
+        if (value.Length >= 2 && value[0] == '"' && value[^1] == '"') value = value[1..^1];
+        command = new ScriptCommand(lineNumber, ScriptCommandKind.Cheat) { Name = label, Value = value };
         error = "";
         return true;
     }

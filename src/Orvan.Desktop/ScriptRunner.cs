@@ -148,6 +148,9 @@ public sealed class ScriptRunner
                 return false;
             case ScriptCommandKind.Key:
                 return RunKey(c, loop.Input);
+            case ScriptCommandKind.Cheat:
+                Fail($"cheat \"{c.Name}\": this build cannot press cheat-menu entries yet");
+                return false;
             default:
                 return RunTap(c, loop);
         }

@@ -27,6 +27,10 @@ public sealed class ScriptParserTests
         { "dump", "dump" },
         { "quit", "quit" },
         { "Measure", "measure" },
+        { "cheat \"Set LEVEL_WIN\"", "cheat \"Set LEVEL_WIN\"" },
+        { "Cheat   \"Set Level\"   12 ", "cheat \"Set Level\" 12" },
+        { "cheat \"Create Exception!!!!!\" \"Null\"", "cheat \"Create Exception!!!!!\" Null" },
+        { "cheat \"Send Test Notification\" 30 s", "cheat \"Send Test Notification\" 30 s" },
     };
 
     [Theory]
@@ -83,6 +87,10 @@ public sealed class ScriptParserTests
         { "quit 0", ["too many", "quit"] },
         { "measure now", ["too many", "measure"] },
         { "screenshot", ["screenshot FILE"] },
+        { "cheat", ["double quotes", "cheat \"LABEL\" [VALUE]"] },
+        { "cheat Set Level 3", ["double quotes"] },
+        { "cheat \"Set Level 3", ["no closing double quote"] },
+        { "cheat \"  \" 3", ["label is empty"] },
     };
 
     [Theory]
