@@ -29,6 +29,8 @@ internal static class GameStatics
             ModuleController.instance = null;
             ModuleController.notificationBehaviour = null;
         }, nameof(ModuleController.instance), nameof(ModuleController.notificationBehaviour));
+        // Each closed Singleton<T> registers its own reset when first used; this names the fields for the statics test.
+        ProcessState.Register(typeof(Singleton<>), static () => { }, "s_Instance", "<applicationIsQuitting>k__BackingField");
         ProcessState.Register(typeof(TweenControl), TweenControl.ResetStatics, "_instance", "tweenerDic", "tweenDic");
         ProcessState.Register(typeof(RandomSource), RandomSource.Reset, "s_Random", "<SeedVersion>k__BackingField", "<CurrentSeed>k__BackingField");
         ProcessState.Register(typeof(RandomUtils), RandomUtils.Reset, "s_Rng", "s_RngSeedVersion");
