@@ -27,8 +27,9 @@ internal static class GameStatics
         ProcessState.Register(typeof(ModuleController), static () =>
         {
             ModuleController.instance = null;
+            ModuleController.googleSheetToCsv = null;
             ModuleController.notificationBehaviour = null;
-        }, nameof(ModuleController.instance), nameof(ModuleController.notificationBehaviour));
+        }, nameof(ModuleController.instance), nameof(ModuleController.googleSheetToCsv), nameof(ModuleController.notificationBehaviour));
         // Each closed Singleton<T> registers its own reset when first used; this names the fields for the statics test.
         ProcessState.Register(typeof(Singleton<>), static () => { }, "s_Instance", "<applicationIsQuitting>k__BackingField");
         ProcessState.Register(typeof(TweenControl), TweenControl.ResetStatics, "_instance", "tweenerDic", "tweenDic");
@@ -42,6 +43,8 @@ internal static class GameStatics
         ProcessState.Register(typeof(ServicesConfig), ServicesConfig.ForgetShipped, "s_Shipped");
         ProcessState.Register(typeof(SecurityPrefs), SecurityPrefs.Forget, "s_Settings", "s_Material");
         ProcessState.Register(typeof(EditorHelper), EditorHelper.Reset, "s_Settings", "s_Client");
+        ProcessState.Register(typeof(GoogleSheetToCSV), GoogleSheetToCSV.ResetSettings, "s_Settings");
+        ProcessState.Register(typeof(GoogleSheetUtility), static () => GoogleSheetUtility.downloader = null, "<downloader>k__BackingField");
         ProcessState.Register(typeof(CameraHelper), CameraHelper.Reset,
             "<MainCam>k__BackingField", "<MainCamHeight>k__BackingField", "<MainCamHalfHeight>k__BackingField",
             "<MainCamWidth>k__BackingField", "<MainCamHalfWidth>k__BackingField");
