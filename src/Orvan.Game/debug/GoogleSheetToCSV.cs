@@ -125,32 +125,52 @@ public sealed partial class GoogleSheetToCSV : BaseBehaviour
 
     private static IEnumerator Download(string address, bool skipFirstLine, Action<List<List<string>>>? onComplete, Action<string>? onError)
     {
-        Log.Info("DownloadCSV: " + address);
-        var request = EditorHelper.SendRelayRequestAsync(address);
-        yield return new WaitUntil(() => request.IsCompleted);
-        var answer = request.Result;
-        if (!answer.success)
+        var download = DownloadRowsAsync(address, skipFirstLine);
+        yield return new WaitUntil(() => download.IsCompleted);
+        var answer = download.Result;
+        if (answer.rows is null)
         {
-            Log.Error("Error downloading: " + answer.error);
             onError?.Invoke(answer.error);
             yield break;
         }
         try
         {
-            var rows = ReadRows(answer.text, skipFirstLine, out string error);
-            if (rows is null)
-            {
-                Log.Error(error);
-                onError?.Invoke(error);
-                yield break;
-            }
-            onComplete?.Invoke(rows);
+            onComplete?.Invoke(answer.rows);
         }
         catch (Exception e)
         {
             string error = e.Message + "\n" + e.StackTrace;
             Log.Error(error);
             onError?.Invoke(error);
+        }
+    }
+
+    /// <summary>
+    /// Asks the relay for the rows at an export address. Every failure is logged as an error and
+    /// comes back as the reason: the relay not configured (then nothing is sent), the transport,
+    /// an answer that is no value ("Unknown Error, null Data") or not rows of texts.
+    /// </summary>
+    public static async Task<SheetRows> DownloadRowsAsync(string address, bool skipFirstLine, CancellationToken cancellationToken = default)
+    {
+        Log.Info("DownloadCSV: " + address);
+        var answer = await EditorHelper.SendRelayRequestAsync(address, cancellationToken).ConfigureAwait(false);
+        if (!answer.success)
+        {
+            Log.Error("Error downloading: " + answer.error);
+            return SheetRows.Failed(answer.error);
+        }
+        try
+        {
+            var rows = ReadRows(answer.text, skipFirstLine, out string error);
+            if (rows is not null) return SheetRows.Ok(rows);
+            Log.Error(error);
+            return SheetRows.Failed(error);
+        }
+        catch (Exception e)
+        {
+            string error = e.Message + "\n" + e.StackTrace;
+            Log.Error(error);
+            return SheetRows.Failed(error);
         }
     }
 

@@ -9,41 +9,24 @@ namespace _OrvanModules;
 /// <summary>
 /// Fills a list field of a configuration asset from sheet rows: row 0 names the columns, and a
 /// column fills the element field of the same name (case, spaces and notes in parentheses aside).
-/// Downloading works only where an authoring tool has set <see cref="downloader"/>; the game sets none.
+/// The game downloads no sheets; the command-line tool does, then fills the asset here.
 /// </summary>
 public static class GoogleSheetUtility
 {
     /// <summary>Said, and reported to the caller, when a download is asked for where no authoring tool runs.</summary>
     public const string AUTHORING_ONLY = "Downloading a sheet works only in the authoring tool.";
 
-    /// <summary>Downloads the rows of a sheet's address, or fails with the reason; set by an authoring tool.</summary>
-    public static Func<string, Task<SheetRows>>? downloader { get; set; }
-
     /// <summary>Downloads the sheet and fills the list field; see the four-argument form.</summary>
-    public static Task ParseGoogleDocToConfigAsset(string docUrl, object configAsset, IList? listToParse = null) =>
+    public static void ParseGoogleDocToConfigAsset(string docUrl, object configAsset, IList? listToParse = null) =>
         ParseGoogleDocToConfigAsset(docUrl, configAsset, null, listToParse);
 
     /// <summary>
-    /// Downloads the sheet at <paramref name="docUrl"/> with the authoring tool's downloader and fills
-    /// the list field with its rows. Without a downloader, or when the download fails, the reason is
-    /// logged as an error and nothing changes.
+    /// In the editor this downloaded the sheet into the asset. The game downloads no sheets: it
+    /// says so as an error and nothing changes; the command-line tool (tools/Orvan.Sheets) does
+    /// the download and then <see cref="ParseCSVToConfigAsset"/>.
     /// </summary>
-    public static async Task ParseGoogleDocToConfigAsset(string docUrl, object configAsset, Action<bool>? onLoadComplete, IList? listToParse = null)
-    {
-        var download = downloader;
-        if (download is null)
-        {
-            Log.Error(AUTHORING_ONLY);
-            return;
-        }
-        var rows = await download(docUrl).ConfigureAwait(false);
-        if (rows.rows is null)
-        {
-            Log.Error(rows.error);
-            return;
-        }
-        ParseCSVToConfigAsset(rows.rows, configAsset, onLoadComplete, listToParse);
-    }
+    public static void ParseGoogleDocToConfigAsset(string docUrl, object configAsset, Action<bool>? onLoadComplete, IList? listToParse = null) =>
+        Log.Error(AUTHORING_ONLY);
 
     /// <summary>Reading a local file into an asset is an editor step; the command-line tool reads files itself.</summary>
     public static void ParseLocalCsvToConfigAsset(string localUrl, object configAsset, Action<bool>? onLoadComplete) { }

@@ -44,7 +44,6 @@ internal static class GameStatics
         ProcessState.Register(typeof(SecurityPrefs), SecurityPrefs.Forget, "s_Settings", "s_Material");
         ProcessState.Register(typeof(EditorHelper), EditorHelper.Reset, "s_Settings", "s_Client");
         ProcessState.Register(typeof(GoogleSheetToCSV), GoogleSheetToCSV.ResetSettings, "s_Settings");
-        ProcessState.Register(typeof(GoogleSheetUtility), static () => GoogleSheetUtility.downloader = null, "<downloader>k__BackingField");
         ProcessState.Register(typeof(CameraHelper), CameraHelper.Reset,
             "<MainCam>k__BackingField", "<MainCamHeight>k__BackingField", "<MainCamHalfHeight>k__BackingField",
             "<MainCamWidth>k__BackingField", "<MainCamHalfWidth>k__BackingField");
