@@ -39,6 +39,7 @@ public static class GameScenes
         // The frame-time overlay waits switched off until the menu's "Show FPS".
         Child<ShowFPS>("ShowFPS", cheat).sceneObject.SetActive(false);
         cheat.AddComponent<CheatCode>();
+        Child<GoogleSheetToCSV>("GoogleSheetToCSV", modules);
         var reminders = Child<NotificationBehaviour>("NotificationBehaviour", modules);
         if (game.Notifications is { } presenter) reminders.Presenter = presenter;
         modules.AddComponent<ModuleController>();

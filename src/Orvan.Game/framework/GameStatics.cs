@@ -28,12 +28,15 @@ internal static class GameStatics
         {
             ModuleController.instance = null;
             ModuleController.cheatCode = null;
+            ModuleController.googleSheetToCsv = null;
             ModuleController.notificationBehaviour = null;
-        }, nameof(ModuleController.instance), nameof(ModuleController.cheatCode), nameof(ModuleController.notificationBehaviour));
+        }, nameof(ModuleController.instance), nameof(ModuleController.cheatCode), nameof(ModuleController.googleSheetToCsv), nameof(ModuleController.notificationBehaviour));
         ProcessState.Register(typeof(CheatCode), CheatCode.ResetStatics, nameof(CheatCode.FontSize), nameof(CheatCode.ButtonSize));
         ProcessState.Register(typeof(CheatCodeConfig), CheatCodeConfig.Forget, "s_Shipped");
         ProcessState.Register(typeof(IdfaOnlineForCheatCode), IdfaOnlineForCheatCode.Reset,
             nameof(IdfaOnlineForCheatCode.isFetchOnlineSheet), nameof(IdfaOnlineForCheatCode.cachedListIdfa), "s_Http", "<LastRequest>k__BackingField");
+        // Each closed Singleton<T> registers its own reset when first used; this names the fields for the statics test.
+        ProcessState.Register(typeof(Singleton<>), static () => { }, "s_Instance", "<applicationIsQuitting>k__BackingField");
         ProcessState.Register(typeof(TweenControl), TweenControl.ResetStatics, "_instance", "tweenerDic", "tweenDic");
         ProcessState.Register(typeof(RandomSource), RandomSource.Reset, "s_Random", "<SeedVersion>k__BackingField", "<CurrentSeed>k__BackingField");
         ProcessState.Register(typeof(RandomUtils), RandomUtils.Reset, "s_Rng", "s_RngSeedVersion");
@@ -45,6 +48,7 @@ internal static class GameStatics
         ProcessState.Register(typeof(ServicesConfig), ServicesConfig.ForgetShipped, "s_Shipped");
         ProcessState.Register(typeof(SecurityPrefs), SecurityPrefs.Forget, "s_Settings", "s_Material");
         ProcessState.Register(typeof(EditorHelper), EditorHelper.Reset, "s_Settings", "s_Client");
+        ProcessState.Register(typeof(GoogleSheetToCSV), GoogleSheetToCSV.ResetSettings, "s_Settings");
         ProcessState.Register(typeof(CameraHelper), CameraHelper.Reset,
             "<MainCam>k__BackingField", "<MainCamHeight>k__BackingField", "<MainCamHalfHeight>k__BackingField",
             "<MainCamWidth>k__BackingField", "<MainCamHalfWidth>k__BackingField");

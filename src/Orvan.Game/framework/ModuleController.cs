@@ -12,6 +12,8 @@ public sealed class ModuleController : Orvan.BaseBehaviour
 
     /// <summary>The cheat menu, found below this controller.</summary>
     public static CheatCode? cheatCode;
+    /// <summary>The sheet loader, found below this controller; it downloads nothing by itself.</summary>
+    public static GoogleSheetToCSV? googleSheetToCsv;
 
     /// <summary>The local reminders' scheduler, found below this controller.</summary>
     public static NotificationBehaviour? notificationBehaviour;
@@ -26,6 +28,7 @@ public sealed class ModuleController : Orvan.BaseBehaviour
         instance = this;
         SceneManager.KeepAlive(sceneObject);
         cheatCode = GetComponentInChildren<CheatCode>(includeInactive: true);
+        googleSheetToCsv = GetComponentInChildren<GoogleSheetToCSV>(includeInactive: true);
         notificationBehaviour = GetComponentInChildren<NotificationBehaviour>(includeInactive: true);
         Application.targetFrameRate = 60;
         bool all = Prefs.Store.GetInt(LOG_ENABLED_KEY, 0) == 1 || Application.isEditor;
@@ -37,6 +40,7 @@ public sealed class ModuleController : Orvan.BaseBehaviour
         if (instance != this) return;
         instance = null;
         cheatCode = null;
+        googleSheetToCsv = null;
         notificationBehaviour = null;
     }
 }
