@@ -74,7 +74,7 @@ public sealed partial class GuiSystem
     /// last pass drew, or over anything while a press the overlay took is held). A press it takes
     /// is its own until released, and the release too is hidden from the game.
     /// </summary>
-    public bool TakePointer(InputState input)
+    internal bool TakePointer(InputState input)
     {
         bool over = OverLastAreas(GuiPoint(input.mousePosition));
         if (input.GetMouseButtonDown(0)) m_PressOwned = over;
