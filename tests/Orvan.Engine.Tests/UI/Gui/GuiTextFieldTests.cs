@@ -58,6 +58,23 @@ public sealed class GuiTextFieldTests : IDisposable
     }
 
     [Fact]
+    public void ACharacterOutsideTheBasicPlaneIsEditedWholeAndControlCharactersAreNotTyped()
+    {
+        m_Gui.Tap(s_InField);
+        m_Gui.Type("a\t\u0001\U0001F697b");
+        Assert.Equal("a\U0001F697b", m_Text);
+
+        m_Gui.Key(KeyCode.Left);
+        m_Gui.Key(KeyCode.Left);
+        Assert.Equal(1, m_Gui.Overlay.CaretIndex);
+        m_Gui.Key(KeyCode.Delete);
+        Assert.Equal("ab", m_Text);
+        m_Gui.Type("\U0001F697");
+        m_Gui.Key(KeyCode.Backspace);
+        Assert.Equal(("ab", 1), (m_Text, m_Gui.Overlay.CaretIndex));
+    }
+
+    [Fact]
     public void APressPlacesTheCaretAtTheNearestCharacterBoundary()
     {
         m_Text = "abcdef";
