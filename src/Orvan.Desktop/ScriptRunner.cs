@@ -37,6 +37,7 @@ public sealed class ScriptRunner
     private bool m_WaitingSettle;
     // The loop whose overlay a tap gui is waiting on.
     private EngineLoop? m_WaitingGui;
+    private CheatPress? m_Cheat;
 
     public ScriptRunner(IReadOnlyList<ScriptCommand> commands, string source, JsonLines output)
     {
@@ -104,6 +105,7 @@ public sealed class ScriptRunner
         m_WaitingUi = null;
         m_WaitingGui = null;
         m_WaitingSettle = false;
+        m_Cheat = null;
     }
 
     /// <summary>Runs a command's next part; true when the command is done and the next may start at once.</summary>
@@ -154,8 +156,7 @@ public sealed class ScriptRunner
             case ScriptCommandKind.Type:
                 return RunType(c, loop);
             case ScriptCommandKind.Cheat:
-                Fail($"cheat \"{c.Name}\": this build cannot press cheat-menu entries yet");
-                return false;
+                return RunCheat(c, loop);
             default:
                 return RunTap(c, loop);
         }
@@ -187,6 +188,18 @@ public sealed class ScriptRunner
     }
 
     /// <summary>Types the text into the overlay's text field that has the keyboard, waiting a while for one to take it.</summary>
+    private bool RunCheat(in ScriptCommand c, EngineLoop loop)
+    {
+        m_Cheat ??= new CheatPress(c.Name, c.Value);
+        if (!m_Cheat.Step(loop))
+        {
+            m_LastProblem = m_Cheat.WaitingFor;
+            return false;
+        }
+        if (m_Cheat.Error is { } error) Fail($"cheat \"{c.Name}\": {error}");
+        return m_Cheat.Error is null;
+    }
+
     private bool RunType(in ScriptCommand c, EngineLoop loop)
     {
         if (m_Phase == 1) return true;

@@ -56,7 +56,21 @@ public sealed partial class CheatCode : Orvan.BaseBehaviour
 
     /// <summary>The size of a button: (<see cref="FontSize"/> × 10, <see cref="FontSize"/> × 2).</summary>
     public static Vector2 ButtonSize;
+
+    // The overlay's looks, made at the first pass: a white texture tinted for the dimming box, the
+    // skin's button (left-aligned for options, cyan for the selected one), text field and label.
+    private Texture2D? m_BackgroundTexture;
+    private GuiStyle? m_TextureStyle;
+    private GuiStyle? m_ButtonStyle;
+    private GuiStyle? m_ButtonDropdownButtonStyle;
+    private GuiStyle? m_ButtonDropdownSelectedStyle;
+    private GuiStyle? m_InputFieldStyle;
+    private GuiStyle? m_LabelTextStyle;
 #pragma warning restore IDE1006
+
+    private GuiStyle? m_SearchLabelStyle;
+    private GuiStyle? m_InvisibleStyle;
+    private GuiStyle? m_DebuggerStyle;
 
     private EventSystem? m_DisabledEventSystem;
 
@@ -163,6 +177,9 @@ public sealed partial class CheatCode : Orvan.BaseBehaviour
             ToggleEventSystem(true);
             onCheatCodeClose?.Invoke();
         }
+        // The code field takes the keyboard at once, so a tester types the code without pressing it first.
+        if (cheatCodeState == ShowCheatCodeState.ShowPasswordInput && old != cheatCodeState && EngineLoop.Current is { } loop)
+            loop.Overlay.FocusControl(CheatCodeNames.CODE);
         if (cheatCodeState != old && old == ShowCheatCodeState.Hide)
         {
             haveOpenedCheatCode = true;

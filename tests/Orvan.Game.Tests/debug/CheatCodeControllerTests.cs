@@ -180,4 +180,17 @@ public sealed class CheatCodeControllerTests : IDisposable
         Assert.Equal(30, reminders.Notification.CheatCodeShowNotificationTime);
         Assert.Equal("Second", Cheat.GetCheatCodeParam("Send Test Notification")!.inputParams[0].label);
     }
+
+    [Fact]
+    public void AnOpenMenuOverAStandingLevelAllocatesNothingAFrame()
+    {
+        m_Game.StartLevel(1);
+        Unlock();
+        // Scrolled a little and searched, so the list, the inputs and a drop-down's widths are all drawn.
+        Cheat.SearchText = "e";
+        m_Game.Loop.Step(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        m_Game.Loop.Step(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
