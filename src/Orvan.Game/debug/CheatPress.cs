@@ -61,10 +61,11 @@ public sealed class CheatPress
             keys.Dequeue()(input);
             return false;
         }
-        var cheat = ModuleController.cheatCode;
-        if (cheat is null || cheat.IsDestroyed) return Fail("this game has no cheat menu");
         double now = loop.Time.unscaledTime;
         if (double.IsNaN(m_Since)) m_Since = now;
+        // The menu comes with the services scene, a few frames after start.
+        var cheat = ModuleController.cheatCode;
+        if (cheat is null || cheat.IsDestroyed) return TimedOut(now, "the cheat menu to be loaded");
         switch (m_Phase)
         {
             case Phase.Start:
