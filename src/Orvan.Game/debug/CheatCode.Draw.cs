@@ -179,7 +179,7 @@ public sealed partial class CheatCode
                 float x = w / 2;
                 float lw = m_LabelTextStyle!.CalcSize(entry.LabelText).X;
                 Gui.Label(new Rect(x - lw, y, lw, b.Y), entry.LabelText, m_LabelTextStyle);
-                drop.dropdownRect = new Rect(x, y + b.Y, bw, MathF.Min(drop.options.Count, MaxOptionsShown) * 0.9f * b.Y);
+                drop.dropdownRect = new Rect(x, y + b.Y, bw, Math.Min(drop.options.Count, MaxOptionsShown) * OptionHeight);
                 Gui.SetNextControlName(entry.buttonText);
                 if (Gui.Button(new Rect(x, y, bw, b.Y), drop.isShowOption ? CheatCodeNames.CLOSE : drop.selected, m_ButtonStyle)) drop.isShowOption = !drop.isShowOption;
                 if (drop.isShowOption) open = entry;
@@ -216,12 +216,15 @@ public sealed partial class CheatCode
         return Math.Clamp(widest, 3 * ButtonSize.Y, 0.45f * W);
     }
 
+    private static float OptionHeight => 0.9f * ButtonSize.Y;
+
     private void DrawOptions(CheatCodeParam entry)
     {
         var drop = entry.dropdownParam;
         var window = drop.dropdownRect;
-        float optionHeight = 0.9f * ButtonSize.Y;
-        Gui.Box(window, null, m_TextureStyle);
+        float optionHeight = OptionHeight;
+        // Opaque, so the entries it lies over do not show through.
+        Gui.Box(window, null);
         drop.scrollViewVector = Gui.BeginScrollView(window, drop.scrollViewVector, new Rect(0, 0, window.width - (drop.options.Count > MaxOptionsShown ? Gui.skin.scrollBarWidth : 0), drop.options.Count * optionHeight));
         for (int i = 0; i < drop.options.Count; i++)
         {
