@@ -109,5 +109,15 @@ public sealed class CheatProcessTests : IDisposable
         Assert.Contains("\"Set Level\"", r.StdErr);
     }
 
+    [Fact]
+    public void ResetFromTheMenuQuitsThroughTheGamesQuitAndLeavesNoSettingBehind()
+    {
+        var r = RunScript("tap ui btnPlay\nwait 1\ncheat \"Add Gold\" 100\ncheat \"RESET Player Data!!!!!\"\n");
+
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        Assert.Contains("Player data reset", r.StdErr);
+        Assert.Equal(0, SettingsStore.Open(DataDir).Count);
+    }
+
     private static string RepoAssets() => Path.GetDirectoryName(Path.GetDirectoryName(AssetFolders.FindFile(CheatCodeConfig.FILE)!)!)!;
 }

@@ -15,6 +15,7 @@ public sealed partial class CheatCode
     private const int MaxOptionsShown = 10;
 
     private CheatCodeParam? m_Pending;
+    private ShowCheatCodeState? m_NextState;
     private bool m_StylesMade;
 
     private void MakeStyles()
@@ -80,8 +81,6 @@ public sealed partial class CheatCode
         }
         SetPasswordText(typed);
     }
-
-    private ShowCheatCodeState? m_NextState;
 
     private void DrawMenu()
     {

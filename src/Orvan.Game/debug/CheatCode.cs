@@ -96,6 +96,9 @@ public sealed partial class CheatCode : Orvan.BaseBehaviour
         set => m_ScrollviewVector2 = value;
     }
 
+    /// <summary>What the code field holds.</summary>
+    public string PasswordText => m_PasswordInputEditString;
+
     /// <summary>What the search field holds.</summary>
     public string SearchText
     {

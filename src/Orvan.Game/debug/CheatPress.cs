@@ -88,7 +88,7 @@ public sealed class CheatPress
                 if (cheat.showCheatCodeState == ShowCheatCodeState.ShowCheatCode) return Go(Phase.Search, now);
                 if (!Press(loop, CheatCodeNames.CODE, now)) return TimedOut(now, "the daily code field");
                 string code = DailyCode.For(WallClock.UtcNow, CheatCodeConfig.Shipped.dailyCodeOffset);
-                Type(code);
+                ClearThenType(cheat.PasswordText.Length, code);
                 m_Phase = Phase.CodeTyped;
                 return Next(now);
             case Phase.CodeTyped:
