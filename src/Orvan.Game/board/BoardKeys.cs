@@ -35,6 +35,8 @@ public sealed class BoardKeys : _BaseBehaviour
         {
             m_LevelStart = Game.timeStartLevel;
             m_Shown = false;
+            // The cars of the last attempt come back from the pool as this one's: choose afresh.
+            Selected = null;
         }
         if (!CanPlay())
         {

@@ -73,7 +73,8 @@ public class BusStation : _BaseBehaviour, IGroup
         var endPos = end?.localPosition ?? Vector3.Zero;
         for (int i = 0; i < colours.Count; i++)
         {
-            var obj = SceneObject.Instantiate(template, transform);
+            var obj = TemplateHelper.Clone(template, transform)!;
+            // Another template gets one once, and keeps it while pooled.
             var person = obj.GetComponent<Person>() ?? obj.AddComponent<Person>();
             obj.transform.localPosition = endPos;
             person.Init(colours[i], true, max);
@@ -83,8 +84,14 @@ public class BusStation : _BaseBehaviour, IGroup
         UpdateAllGuestPosition(false);
     }
 
+    /// <summary>
+    /// Gives the waiting passengers back to the pool. The queue's delayed calls (staggered VIP
+    /// boardings, a sort's flashes) go too: they hold passengers the next level may be using again.
+    /// </summary>
     public void OnResetAll()
     {
+        TweenControl.GetInstance().KillAllTweenTrans(transform);
+        m_Group.Clear();
         for (int i = 0; i < lstPerson.Count; i++)
             if (!EngineObject.IsNull(lstPerson[i])) lstPerson[i].OnDestroyMe();
         lstPerson.Clear();
