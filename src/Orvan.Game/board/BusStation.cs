@@ -32,8 +32,11 @@ public class BusStation : _BaseBehaviour, IGroup
     public int totalHorizontal;
     public int totalVertical;
 
+    /// <summary>Seconds a new queue waits before its first stuck test.</summary>
+    public const float FIRST_CHECK_TIME = 2f;
+
 #pragma warning disable IDE1006 // documented name, kept as it stands
-    private float checkTime = 2f;
+    private float checkTime = FIRST_CHECK_TIME;
 #pragma warning restore IDE1006
 
     /// <summary>Distance between neighbours in the queue.</summary>
@@ -55,6 +58,10 @@ public class BusStation : _BaseBehaviour, IGroup
     public void SpawnCustomers(LevelData levelData)
     {
         OnResetAll();
+        // A rebuilt queue starts as a new one: its first stuck test a while off, the count shown at once.
+        checkTime = FIRST_CHECK_TIME;
+        m_WasPaused = false;
+        m_ShownCount = -1;
         var colours = levelData.GuestColor;
         if (colours is null || colours.Count == 0)
         {
@@ -82,6 +89,7 @@ public class BusStation : _BaseBehaviour, IGroup
             lstPerson.Add(person);
         }
         UpdateAllGuestPosition(false);
+        ShowCount();
     }
 
     /// <summary>

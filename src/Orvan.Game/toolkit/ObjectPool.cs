@@ -15,7 +15,8 @@ namespace Orvan;
 /// Instances outlive scene loads: one still out when the tree it hangs under is destroyed (its
 /// scene unloaded, say) is given back first instead of going with it. One standing alone at the
 /// root of an unloaded scene goes with the scene and is forgotten. Each template keeps at most
-/// <see cref="TemplatePool.maxSize"/> idle instances. One pool per engine loop; main thread only.
+/// <see cref="TemplatePool.IdleLimit"/> idle instances: the limit it was set up with, else as many
+/// as were out at once (at least <see cref="defaultMaxSize"/>). One pool per engine loop; main thread only.
 /// </para>
 /// </summary>
 public sealed class ObjectPool : EngineSystem
@@ -67,7 +68,7 @@ public sealed class ObjectPool : EngineSystem
     {
         var pool = GetPool(template);
         if (maxSize is { } limit) pool.maxSize = Math.Max(0, limit);
-        if (initNumber > pool.maxSize) pool.maxSize = initNumber;
+        if (pool.isLimitSet && initNumber > pool.maxSize) pool.maxSize = initNumber;
         var parent = root;
         while (pool.recycled.Count < initNumber)
         {
@@ -98,6 +99,7 @@ public sealed class ObjectPool : EngineSystem
             obj.SetActive(true);
         }
         pool.spawned.Add(obj);
+        if (pool.spawned.Count > pool.peakSpawned) pool.peakSpawned = pool.spawned.Count;
         CallHooks(obj, prepare: true);
         return obj;
     }
@@ -120,14 +122,16 @@ public sealed class ObjectPool : EngineSystem
         CallHooks(obj!, prepare: false);
         RecycleUnder(obj!);
         KillTweens(obj!.transform);
-        if (obj.IsPendingDestroy || pool.recycled.Count >= pool.maxSize)
+        bool keep = !obj.IsPendingDestroy && pool.recycled.Count < pool.IdleLimit;
+        // Out of the scene at once, even one destroyed at the end of the frame.
+        obj.SetActive(false);
+        if (!obj.IsPendingDestroy) obj.transform.SetParent(root, false);
+        if (!keep)
         {
             m_Owners.Remove(obj);
             EngineObject.Destroy(obj);
             return;
         }
-        obj.SetActive(false);
-        obj.transform.SetParent(root, false);
         instance.Restore();
         pool.recycled.Add(obj);
     }
