@@ -136,6 +136,20 @@ public sealed class ObjectPool : EngineSystem
         pool.recycled.Add(obj);
     }
 
+    /// <summary>Destroys every idle instance (at the end of the frame) to give their memory back; those out stay the pool's.</summary>
+    public void Clear()
+    {
+        foreach (var pool in m_Pools.Values)
+        {
+            for (int i = 0; i < pool.recycled.Count; i++)
+            {
+                m_Owners.Remove(pool.recycled[i]);
+                EngineObject.Destroy(pool.recycled[i]);
+            }
+            pool.recycled.Clear();
+        }
+    }
+
     public void SetMaxSize(Template template, int maxSize) => GetPool(template).maxSize = Math.Max(0, maxSize);
 
     public int GetSpawnedCount(Template template) => m_Pools.TryGetValue(template, out var pool) ? pool.spawned.Count : 0;
@@ -197,15 +211,22 @@ public sealed class ObjectPool : EngineSystem
     private void RecycleUnder(SceneObject top)
     {
         int start = m_Rescued.Count;
-        var topTransform = top.transform;
-        foreach (var pool in m_Pools.Values)
-        {
-            foreach (var obj in pool.spawned)
-                if (!ReferenceEquals(obj, top) && obj.transform.IsChildOf(topTransform)) m_Rescued.Add(obj);
-        }
-        // An outer instance gives back the inner ones with it; those are then no longer out.
+        FindOutermost(top.transform);
+        // An outer instance gives back the inner ones with it.
         for (int i = start; i < m_Rescued.Count; i++) Recycle(m_Rescued[i]);
         m_Rescued.RemoveRange(start, m_Rescued.Count - start);
+    }
+
+    // Walks the tree rather than the instances out, so giving back a whole lot costs its size, not its square.
+    private void FindOutermost(Transform node)
+    {
+        for (int i = 0; i < node.childCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (m_Owners.TryGetValue(child.sceneObject, out var instance) && instance.pool.spawned.Contains(child.sceneObject))
+                m_Rescued.Add(child.sceneObject);
+            else FindOutermost(child);
+        }
     }
 
     /// <summary>Every tween and delayed call acting on the tree or owned by one of its transforms.</summary>

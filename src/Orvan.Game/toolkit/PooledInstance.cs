@@ -18,15 +18,15 @@ internal sealed class PooledInstance
     public PooledInstance(TemplatePool pool, SceneObject fresh)
     {
         this.pool = pool;
-        var nodes = new List<Node>();
-        var behaviours = new List<Behaviour>();
-        fresh.GetComponents(behaviours);
+        int nodes = 0, behaviours = CountBehaviours(fresh);
         var t = fresh.transform;
-        for (int i = 0; i < t.childCount; i++) Record(t.GetChild(i), nodes, behaviours);
-        m_Nodes = [.. nodes];
-        m_Behaviours = [.. behaviours];
-        m_Enabled = new bool[m_Behaviours.Length];
-        for (int i = 0; i < m_Behaviours.Length; i++) m_Enabled[i] = m_Behaviours[i].enabled;
+        for (int i = 0; i < t.childCount; i++) Count(t.GetChild(i), ref nodes, ref behaviours);
+        m_Nodes = new Node[nodes];
+        m_Behaviours = new Behaviour[behaviours];
+        m_Enabled = new bool[behaviours];
+        int n = 0, b = 0;
+        AddBehaviours(fresh, ref b);
+        for (int i = 0; i < t.childCount; i++) Record(t.GetChild(i), ref n, ref b);
     }
 
     public TemplatePool pool { get; }
@@ -46,11 +46,36 @@ internal sealed class PooledInstance
             if (!m_Behaviours[i].IsDestroyed) m_Behaviours[i].enabled = m_Enabled[i];
     }
 
-    private static void Record(Transform t, List<Node> nodes, List<Behaviour> behaviours)
+    // Counted first so that an instance's record is two arrays made once, not lists grown and copied.
+    private static void Count(Transform t, ref int nodes, ref int behaviours)
     {
-        nodes.Add(new Node(t, t.localPosition, t.localRotation, t.localScale, t.sceneObject.activeSelf));
-        t.sceneObject.GetComponents(behaviours);
-        for (int i = 0; i < t.childCount; i++) Record(t.GetChild(i), nodes, behaviours);
+        nodes++;
+        behaviours += CountBehaviours(t.sceneObject);
+        for (int i = 0; i < t.childCount; i++) Count(t.GetChild(i), ref nodes, ref behaviours);
+    }
+
+    private static int CountBehaviours(SceneObject obj)
+    {
+        int n = 0;
+        for (int i = 0; i < obj.ComponentCount; i++) if (obj.GetComponentAt(i) is Behaviour) n++;
+        return n;
+    }
+
+    private void Record(Transform t, ref int n, ref int b)
+    {
+        m_Nodes[n++] = new Node(t, t.localPosition, t.localRotation, t.localScale, t.sceneObject.activeSelf);
+        AddBehaviours(t.sceneObject, ref b);
+        for (int i = 0; i < t.childCount; i++) Record(t.GetChild(i), ref n, ref b);
+    }
+
+    private void AddBehaviours(SceneObject obj, ref int b)
+    {
+        for (int i = 0; i < obj.ComponentCount; i++)
+        {
+            if (obj.GetComponentAt(i) is not Behaviour behaviour) continue;
+            m_Behaviours[b] = behaviour;
+            m_Enabled[b++] = behaviour.enabled;
+        }
     }
 
     private readonly record struct Node(Transform transform, Vector3 localPosition, Quaternion localRotation, Vector3 localScale, bool active);
