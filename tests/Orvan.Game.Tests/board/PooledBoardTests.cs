@@ -118,5 +118,15 @@ public sealed class PooledBoardTests
         Physics.SphereCastAll(new Vector3(0, 50, 0), 40f, -Vector3.UnitY, hits, 100f, hitTriggers: true);
         Assert.NotEmpty(hits);
         Assert.All(hits, h => Assert.NotSame(holding, h.sceneObject.scene));
+
+        // Only the queue's passengers board; none of those waiting in the pool.
+        var queue = new HashSet<Person>(game.Station.lstPerson);
+        int idle = pool.GetIdleCount(Templates.personObj!);
+        game.TapCar(FREE_CAR);
+        game.Settle();
+        var boarded = game.Cars[FREE_CAR].carSlots.people;
+        Assert.NotEmpty(boarded);
+        Assert.All(boarded, p => Assert.Contains(p, queue));
+        Assert.Equal(idle, pool.GetIdleCount(Templates.personObj!));
     }
 }
