@@ -173,7 +173,8 @@ public class Car : _BaseBehaviour, IPoolable
     /// <summary>Removes the car with its passengers; it goes back to the pool.</summary>
     public void OnDestroyMe()
     {
-        if (m_Destroying) return;
+        // Already back in the pool by another way (the tree it stood in went): it is not this level's to mark.
+        if (m_Destroying || ObjectPool.Current?.IsIdle(sceneObject) == true) return;
         m_Destroying = true;
         id = -1;
         carSlots?.OnResetAll();

@@ -140,7 +140,7 @@ public class Garage : _BaseBehaviour, IPoolable
     /// <summary>Takes the garage off the board; it goes back to the pool (its hidden cars have gone back with the lot's).</summary>
     public void OnDestroyMe()
     {
-        if (m_Destroying) return;
+        if (m_Destroying || ObjectPool.Current?.IsIdle(sceneObject) == true) return;
         m_Destroying = true;
         id = -1;
         TemplateHelper.Destroy(sceneObject);
