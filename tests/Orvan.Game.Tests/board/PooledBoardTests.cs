@@ -129,4 +129,61 @@ public sealed class PooledBoardTests
         Assert.All(boarded, p => Assert.Contains(p, queue));
         Assert.Equal(idle, pool.GetIdleCount(Templates.personObj!));
     }
+    [Fact]
+    public void WhatWaitsInThePoolHoldsNothingOfTheSceneItLeft()
+    {
+        using var game = new GameFixture();
+        game.StartLevel(5, boosterStock: 1);
+        game.TapButton("btnVipSlot");
+        game.TapCar(1);
+        game.TapCar(0);
+        game.Settle();
+        EventController.RaiseEvent(EventList.GamePlay.GO_MAIN);
+        game.Loop.StepUntil(() => Locator.ScreenMain is { IsShow: true }, 300);
+
+        var pool = ObjectPool.Require();
+        var templates = Pool.Get<GameConfig>().carConfig!.carDatas.Select(d => d.carObj!).Append(Templates.personObj!).Append(Templates.garageObj!);
+        int checkedCount = 0;
+        foreach (var template in templates)
+        {
+            foreach (var obj in pool.FindPool(template)?.recycled ?? [])
+            {
+                checkedCount++;
+                foreach (var (field, target) in References(obj))
+                    Assert.True(target.transform.IsChildOf(obj.transform), $"idle {obj.name}: {field} still points at {target.name} in {target.scene.name}");
+            }
+        }
+        Assert.True(checkedCount > 13);
+    }
+
+    /// <summary>Every scene object a game component of the tree refers to through its fields, lists included.</summary>
+    private static IEnumerable<(string field, SceneObject target)> References(SceneObject root)
+    {
+        var components = new List<Component>();
+        root.GetComponentsInChildren(components, includeInactive: true);
+        const System.Reflection.BindingFlags all = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
+            | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
+        foreach (var c in components)
+        {
+            for (var type = c.GetType(); type is not null && type.Assembly == typeof(Car).Assembly; type = type.BaseType)
+            {
+                foreach (var f in type.GetFields(all))
+                {
+                    var value = f.GetValue(c);
+                    var items = value is System.Collections.IEnumerable e and not string ? e.Cast<object?>() : [value];
+                    foreach (var item in items)
+                    {
+                        var target = item switch
+                        {
+                            Component k => k.sceneObject,
+                            SceneObject o => o,
+                            Delegate { Target: Component k } => k.sceneObject,
+                            _ => null,
+                        };
+                        if (target is not null) yield return ($"{type.Name}.{f.Name}", target);
+                    }
+                }
+            }
+        }
+    }
 }
