@@ -93,7 +93,13 @@ public sealed partial class CheatCode
         bool close = Gui.Button(new Rect(20, t + 20, closeWidth, b.Y), CheatCodeNames.CLOSE, m_ButtonStyle);
         Gui.Label(new Rect(w - 470, t + 20, 150, b.Y), CheatCodeNames.SEARCH, m_SearchLabelStyle);
         Gui.SetNextControlName(CheatCodeNames.SEARCH);
-        m_InputSearchString = Gui.TextField(new Rect(w - 320, t + 20, 300, b.Y), m_InputSearchString, m_InputFieldStyle);
+        string search = Gui.TextField(new Rect(w - 320, t + 20, 300, b.Y), m_InputSearchString, m_InputFieldStyle);
+        if (!ReferenceEquals(search, m_InputSearchString))
+        {
+            // A new search starts at the top, where its first match is.
+            m_InputSearchString = search;
+            m_ScrollviewVector2 = System.Numerics.Vector2.Zero;
+        }
 
         int shown = CountShown();
         float row = b.Y * 1.2f;

@@ -177,6 +177,7 @@ public sealed partial class CheatCode : Orvan.BaseBehaviour
         onCheatCodeStateChange?.Invoke();
         if (cheatCodeState == ShowCheatCodeState.Hide)
         {
+            m_IsShowMediationDebugger = false;
             ToggleEventSystem(true);
             onCheatCodeClose?.Invoke();
         }

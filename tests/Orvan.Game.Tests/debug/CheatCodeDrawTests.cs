@@ -160,4 +160,20 @@ public sealed class CheatCodeDrawTests : IDisposable
         Assert.Equal(ShowCheatCodeState.Hide, Cheat.showCheatCodeState);
         Assert.True(system.enabled);
     }
+
+    [Fact]
+    public void TheWheelScrollsTheListAndANewSearchStartsAtItsTop()
+    {
+        Open();
+        Loop.Input.PointerMove(0, m_Fx.Middle);
+        Loop.Input.Scroll(new Vector2(0, -20));
+        m_Fx.Loop.Step(2);
+        Assert.True(Cheat.ScrollPosition.Y > 0);
+        Assert.False(Loop.Overlay.TryGetControlScreenPoint("Show Reporter", out _));
+        Press("Search");
+        Type("reporter");
+        m_Fx.Loop.Step();
+        Assert.Equal(Vector2.Zero, Cheat.ScrollPosition);
+        Assert.True(Loop.Overlay.TryGetControlScreenPoint("Show Reporter", out _));
+    }
 }
