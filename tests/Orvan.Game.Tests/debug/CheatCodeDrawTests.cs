@@ -171,8 +171,10 @@ public sealed class CheatCodeDrawTests : IDisposable
         Assert.True(Cheat.ScrollPosition.Y > 0);
         Assert.False(Loop.Overlay.TryGetControlScreenPoint("Show Reporter", out _));
         Press("Search");
-        Type("reporter");
+        // Most labels hold an "e": the list stays taller than the view, yet shows its first match.
+        Type("e");
         m_Fx.Loop.Step();
+        Assert.True(Cheat.ShownEntries().Count > 20);
         Assert.Equal(Vector2.Zero, Cheat.ScrollPosition);
         Assert.True(Loop.Overlay.TryGetControlScreenPoint("Show Reporter", out _));
     }
