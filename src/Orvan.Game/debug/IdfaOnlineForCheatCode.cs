@@ -13,17 +13,18 @@ namespace _OrvanModules;
 public static class IdfaOnlineForCheatCode
 {
 #pragma warning disable IDE1006, CA2211 // documented names of the run's state, reset with the process
-    public const string LOCAL_IDFA_KEY = "cheatcode_idfa_list";
-
     /// <summary>The online list was fetched in this run.</summary>
     public static bool isFetchOnlineSheet;
 
     public static List<string>? cachedListIdfa;
 #pragma warning restore IDE1006, CA2211
 
-    private static ServiceHttp? s_Http;
-
     public static ServicesController? Services => Controllers.Get<ServicesController>();
+
+    /// <summary>The stored-settings key of the list kept from the last fetch.</summary>
+    public const string LOCAL_IDFA_KEY = "cheatcode_idfa_list";
+
+    private static ServiceHttp? s_Http;
 
     /// <summary>The published sheet's CSV export address, from the cheat menu's settings.</summary>
     public static string GOOGLE_SHEET_IDFA => CheatCodeConfig.Shipped.idfaSheetUrl;
