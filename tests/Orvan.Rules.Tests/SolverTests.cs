@@ -19,7 +19,9 @@ public sealed class SolverTests
         Assert.Equal(2, result.FirstMoves);
         Assert.Equal(1, result.WinningFirstMoves);
         Assert.InRange(result.RandomLossShare, 0.4, 0.6);
-        Assert.Equal(Solver.DifficultyOf(result.RandomLossShare, 1, 2), result.Difficulty);
+        // A hasty player sends the blue car first, since blue passengers lead, and wins.
+        Assert.Equal(0, result.HastyLossShare);
+        Assert.Equal(Solver.DifficultyOf(result.RandomLossShare, 0, 1, 2), result.Difficulty);
     }
 
     [Fact]
@@ -68,16 +70,17 @@ public sealed class SolverTests
         Assert.True(result.GaveUp);
     }
 
-    public static TheoryData<double, int, int, int> Scores => new()
+    public static TheoryData<double, double, int, int, int> Scores => new()
     {
-        { 0, 4, 4, 0 },
-        { 1, 0, 4, 100 },
-        { 0.5, 1, 2, 50 },
-        { 0.1, 2, 4, 22 },
+        // random loss, hasty loss, winning first taps, first taps, difficulty
+        { 0, 0, 4, 4, 0 },
+        { 1, 1, 0, 4, 100 },
+        { 0.5, 0.2, 1, 2, 35 },
+        { 0.1, 0.3, 2, 4, 28 },
     };
 
     [Theory]
     [MemberData(nameof(Scores))]
-    public void DifficultyWeighsStrayingMostAndFewWaysInLess(double loss, int winning, int first, int expected) =>
-        Assert.Equal(expected, Solver.DifficultyOf(loss, winning, first));
+    public void DifficultyWeighsTheHastyPlayersLossesMost(double random, double hasty, int winning, int first, int expected) =>
+        Assert.Equal(expected, Solver.DifficultyOf(random, hasty, winning, first));
 }

@@ -63,6 +63,7 @@ public sealed class StuckLevelTests : IDisposable
         var result = Solver.Solve(board, new SolveOptions { RandomPlays = 20 });
         Assert.False(result.Solvable, name);
         Assert.Equal(1.0, result.RandomLossShare);
+        Assert.Equal(1.0, result.HastyLossShare);
         Assert.Equal(100, result.Difficulty);
 
         foreach (var order in Orders(board.CarCount))
