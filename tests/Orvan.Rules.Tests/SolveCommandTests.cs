@@ -7,9 +7,10 @@ namespace Orvan.Rules.Tests;
 /// <summary>`solve DIR` over a folder laid out like the shipped one: its table, its summary and its exit code.</summary>
 public sealed class SolveCommandTests : IDisposable
 {
+    // One space and blue passengers first: the blue car (the first, as level 1's tutorial wants) must go first.
     private const string Winnable = "{\"LevelData\":{\"ParkingSpaceInit\":1,\"GuestColor\":[1,1,1,1,0,0,0,0],\"CarInfo\":["
-        + "{\"carColor\":0,\"carSize\":0,\"carPosition\":{\"x\":0,\"y\":0,\"z\":0},\"carDirection\":0},"
-        + "{\"carColor\":1,\"carSize\":0,\"carPosition\":{\"x\":1.2,\"y\":0,\"z\":0},\"carDirection\":0}]}}";
+        + "{\"carColor\":1,\"carSize\":0,\"carPosition\":{\"x\":0,\"y\":0,\"z\":0},\"carDirection\":0},"
+        + "{\"carColor\":0,\"carSize\":0,\"carPosition\":{\"x\":1.2,\"y\":0,\"z\":0},\"carDirection\":0}]}}";
 
     // The red car waits behind the blue one, and red passengers lead: the one space goes to blue.
     private const string Stuck = "{\"LevelData\":{\"ParkingSpaceInit\":1,\"GuestColor\":[0,0,0,0,1,1,1,1],\"CarInfo\":["
@@ -50,7 +51,7 @@ public sealed class SolveCommandTests : IDisposable
         Assert.Equal(0, code);
         var row = RowOf(table, "loop/1").Split("  ", StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal(["loop/1", "2", "2", "1", "solvable", "1/2"], row[..6]);
-        Assert.Equal("1 0", row[^1]);
+        Assert.Equal("0 1", row[^1]);
         Assert.Contains("3 levels: 3 solvable, 0 unsolvable, 0 unreadable", table);
     }
 

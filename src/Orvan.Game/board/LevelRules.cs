@@ -12,7 +12,7 @@ public static class LevelRules
     /// The record as plain rules data, played as level <paramref name="playerLevel"/> after
     /// <paramref name="loseCount"/> losses (the colours eased as the game eases them).
     /// </summary>
-    public static LevelSpec ToSpec(LevelData data, int playerLevel = 1, int loseCount = 0)
+    public static LevelSpec ToSpec(LevelData data, int playerLevel, int loseCount = 0)
     {
         ArgumentNullException.ThrowIfNull(data);
         var cars = new List<CarSpec>(data.CarInfo.Count);
@@ -30,7 +30,7 @@ public static class LevelRules
     }
 
     /// <summary>The record compiled for the solver.</summary>
-    public static Board ToBoard(LevelData data, int playerLevel = 1, int loseCount = 0) => Board.Build(ToSpec(data, playerLevel, loseCount));
+    public static Board ToBoard(LevelData data, int playerLevel, int loseCount = 0) => Board.Build(ToSpec(data, playerLevel, loseCount));
 
     private static CarSpec ToCar(CarInfo info)
     {
