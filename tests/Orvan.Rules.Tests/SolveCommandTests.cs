@@ -62,16 +62,18 @@ public sealed class SolveCommandTests : IDisposable
         Write("2.json", Stuck);
         Write("3.json", "{ not json");
         Write("4.json", "{\"LevelData\":{\"ParkingSpaceInit\":1,\"CarInfo\":[]}}");
+        Write("5.json", Winnable.Replace("[1,1,1,1,0,0,0,0]", "[1,1,1,0,0,0,0]", StringComparison.Ordinal));
 
         var (code, table, _) = Solve();
 
         Assert.Equal(1, code);
         Assert.Contains("unsolvable", RowOf(table, "2"));
         Assert.Contains("no order of taps wins", RowOf(table, "2"));
+        Assert.Contains("the cars of colour 1 have 4 seats, the queue 3 passengers of it", RowOf(table, "5"));
         Assert.Contains("unreadable", RowOf(table, "3"));
         Assert.Contains("cannot be read", RowOf(table, "3"));
         Assert.Contains("no car", RowOf(table, "4"));
-        Assert.Contains("4 levels: 1 solvable, 1 unsolvable, 2 unreadable", table);
+        Assert.Contains("5 levels: 1 solvable, 2 unsolvable, 2 unreadable", table);
     }
 
     [Fact]
