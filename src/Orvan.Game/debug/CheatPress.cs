@@ -246,7 +246,7 @@ public sealed class CheatPress
     {
         float w = loop.Screen.width, h = loop.Screen.height;
         var ui = UISystem.Current;
-        Vector2? fallback = null;
+        Vector2? fallback = null, clearOfInterface = null;
         ReadOnlySpan<(float x, float y)> corners = [(0.02f, 0.02f), (0.98f, 0.98f), (0.02f, 0.98f), (0.98f, 0.02f)];
         foreach (var (cx, cy) in corners)
         {
@@ -258,10 +258,12 @@ public sealed class CheatPress
                 var p = new Vector2(fx * w, fy * h);
                 if (!cheat.IsInActiveCorner(p, (int)w, (int)h)) continue;
                 fallback ??= p;
-                if (ui?.Raycast(p) is null && !HitsBoard(p)) return p;
+                if (ui?.Raycast(p) is not null) continue;
+                if (!HitsBoard(p)) return p;
+                clearOfInterface ??= p;
             }
         }
-        return fallback ?? new Vector2(0.1f * w, 0.1f * h);
+        return clearOfInterface ?? fallback ?? new Vector2(0.1f * w, 0.1f * h);
     }
 
     private static bool HitsBoard(Vector2 screen)
