@@ -91,7 +91,7 @@ public static class SolveCommand
 
     private static void WriteTable(List<Row> rows, TextWriter output)
     {
-        string[] head = ["level", "cars", "colours", "spaces", "result", "winning first", "random loss", "difficulty", "ms", "winning order"];
+        string[] head = ["level", "cars", "colours", "spaces", "result", "winning first", "random loss", "hasty loss", "difficulty", "ms", "winning order"];
         var cells = new List<string[]> { head };
         foreach (var row in rows) cells.Add(CellsOf(row));
         var widths = new int[head.Length];
@@ -110,6 +110,15 @@ public static class SolveCommand
         }
     }
 
+    private static string WhyLost(Board board)
+    {
+        var start = board.Start();
+        if (start.TryFindShortColour(out int colour, out int seats, out int passengers))
+            return $"no order of taps wins: the cars of colour {colour} have {seats} seats, the queue {passengers} passengers of it";
+        if (!start.HasMove()) return "no order of taps wins: no car can go at the start";
+        return "no order of taps wins";
+    }
+
     private static string[] CellsOf(Row row)
     {
         var e = row.Entry;
@@ -117,12 +126,12 @@ public static class SolveCommand
         if (row.Result is not { } r)
         {
             string why = e.Problem.Length > 0 ? e.Problem : "it is not a level";
-            return [e.Label, "-", "-", "-", "unreadable", "-", "-", "-", "-", why];
+            return [e.Label, "-", "-", "-", "unreadable", "-", "-", "-", "-", "-", why];
         }
         var b = e.Board!;
         string result = r.Solvable ? "solvable" : r.GaveUp ? "unknown" : "unsolvable";
         string order = r.Solvable ? string.Join(' ', r.WinningOrder)
-            : r.GaveUp ? $"the search gave up after {r.Positions} positions" : "no order of taps wins";
+            : r.GaveUp ? $"the search gave up after {r.Positions} positions" : WhyLost(b);
         return
         [
             e.Label,
@@ -132,6 +141,7 @@ public static class SolveCommand
             result,
             $"{r.WinningFirstMoves}/{r.FirstMoves}",
             string.Create(inv, $"{r.RandomLossShare * 100:0.0}%"),
+            string.Create(inv, $"{r.HastyLossShare * 100:0.0}%"),
             r.Difficulty.ToString(inv),
             string.Create(inv, $"{row.Milliseconds:0.0}"),
             order,
