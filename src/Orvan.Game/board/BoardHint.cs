@@ -18,7 +18,7 @@ public sealed class BoardHint : _BaseBehaviour, IGroup
     /// <summary>Positions the search may visit before it gives up; a shipped level mid-play needs a few thousand.</summary>
     public const long POSITION_LIMIT = 2_000_000;
 
-    public const string NO_WAY_OUT = "No way out from here: try a booster";
+    public const string NO_WAY_OUT = "No way out: try a booster";
     public const string NO_HINT = "No hint this time";
 
     /// <summary>What the last hint asked for came to.</summary>
