@@ -110,8 +110,19 @@ public sealed class BoardHint : _BaseBehaviour, IGroup
             Finish(Outcome.Failed);
             return;
         }
+        LevelSpec spec;
+        try
+        {
+            spec = asked.ToSpec();
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error("No hint: " + e.Message);
+            Finish(Outcome.Failed);
+            return;
+        }
         m_Asked = asked;
-        m_Search = Task.Run(() => asked.Solve(POSITION_LIMIT));
+        m_Search = Task.Run(() => asked.Solve(spec, POSITION_LIMIT));
         m_Stage = Stage.Searching;
     }
 

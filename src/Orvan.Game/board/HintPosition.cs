@@ -120,10 +120,10 @@ public sealed class HintPosition
     }
 
     /// <summary>
-    /// The read board as a rules position: the level's layout with the colours, queue and open
-    /// spaces read. Throws when the level's record and the board do not hold the same cars.
+    /// The read board as rules data, on the main thread (it reads the level's record): the level's
+    /// layout with the colours, queue and open spaces read. Throws when the record holds other cars than the board.
     /// </summary>
-    public Position ToPosition()
+    public LevelSpec ToSpec()
     {
         var spec = LevelRules.ToSpec(m_Level, m_PlayerLevel);
         int next = 0;
@@ -131,15 +131,18 @@ public sealed class HintPosition
         var garages = new List<GarageSpec>(spec.Garages.Count);
         foreach (var garage in spec.Garages) garages.Add(garage with { Cars = Recolour(garage.Cars, ref next) });
         if (next != m_Colors.Length) throw new InvalidDataException($"The level's record has {next} cars, the board {m_Colors.Length}.");
-        var board = Board.Build(spec with { Cars = cars, Garages = garages, Queue = m_Queue, OpenSpaces = m_Spaces.Length });
-        for (int i = 0; i < board.CarCount; i++)
-            if (board.SeatsOf(i) != m_Seats[i]) throw new InvalidDataException($"Car {i} has {m_Seats[i]} seats on the board, {board.SeatsOf(i)} in the level's record.");
-        return Position.Of(board, m_Places, m_Fills, m_Spaces, 0);
+        return spec with { Cars = cars, Garages = garages, Queue = m_Queue, OpenSpaces = m_Spaces.Length };
     }
 
-    /// <summary>Searches the position for its next winning tap; safe on any thread.</summary>
-    public SolveResult Solve(long positionLimit) =>
-        Solver.Solve(ToPosition(), new SolveOptions { RandomPlays = 0, CountWinningFirstMoves = false, PositionLimit = positionLimit });
+    /// <summary>Searches the read position of <paramref name="spec"/> (from <see cref="ToSpec"/>) for its next winning tap; safe on any thread.</summary>
+    public SolveResult Solve(LevelSpec spec, long positionLimit)
+    {
+        var board = Board.Build(spec);
+        for (int i = 0; i < board.CarCount; i++)
+            if (board.SeatsOf(i) != m_Seats[i]) throw new InvalidDataException($"Car {i} has {m_Seats[i]} seats on the board, {board.SeatsOf(i)} in the level's record.");
+        var from = Position.Of(board, m_Places, m_Fills, m_Spaces, 0);
+        return Solver.Solve(from, new SolveOptions { RandomPlays = 0, CountWinningFirstMoves = false, PositionLimit = positionLimit });
+    }
 
     // The board numbers cars as the rules do (cars of a size with no template left out), so the
     // colours read go to the record's cars in that order.
