@@ -10,7 +10,7 @@ namespace Orvan;
 /// still the one that was read: then the car to tap next swells until it is tapped, the board
 /// changes or the level ends; or, when nothing wins from here, a toast says so. Hints are free.
 /// </summary>
-public sealed class BoardHint : _BaseBehaviour, IGroup
+public sealed class BoardHint : _BaseBehaviour
 {
     /// <summary>Hints are offered from this level on; level 1's tutorial shows its own way.</summary>
     public const int HINT_LEVEL = 2;
@@ -57,8 +57,6 @@ public sealed class BoardHint : _BaseBehaviour, IGroup
 
     /// <summary>A hint was asked for and has not come yet.</summary>
     public bool IsBusy => m_Stage != Stage.Idle;
-
-    public void LocateGroup() => Pool.Set(this);
 
     /// <summary>Asks for a hint. Does nothing while one is on its way, or when the level cannot take one now.</summary>
     public void Ask()
