@@ -9,6 +9,8 @@ internal sealed class BehaviourRegistry
 {
     internal const int FixedList = 0, UpdateList = 1, LateList = 2, EndList = 3, PauseList = 4, QuitList = 5;
 
+    private static readonly string[] s_ListCallbacks = ["FixedUpdate", "Update", "LateUpdate", "OnEndOfFrame", "OnApplicationPause", "OnApplicationQuit"];
+
     private readonly List<Behaviour?>[] m_Lists = [new(256), new(1024), new(256), new(64), new(64), new(64)];
     private readonly bool[] m_HasHoles = new bool[6];
     private readonly List<Behaviour> m_PendingStart = new(256);
@@ -41,7 +43,7 @@ internal sealed class BehaviourRegistry
                 }
                 catch (Exception e)
                 {
-                    Log.Error($"Start of {b} failed: {e}");
+                    Log.Exception(e, b, "Start");
                 }
                 if (b.EnableCalled && !b.IsDestroyed) Register(b);
             }
@@ -101,7 +103,7 @@ internal sealed class BehaviourRegistry
             }
             catch (Exception e)
             {
-                Log.Error($"{b} failed: {e}");
+                Log.Exception(e, b, s_ListCallbacks[list]);
             }
         }
     }

@@ -146,7 +146,7 @@ public sealed partial class PhysicsWorld
             }
             catch (Exception e)
             {
-                Log.Error($"{c} failed in a physics callback: {e}");
+                Log.Exception(e, c, s_EventCallbacks[(int)kind]);
             }
         }
     }
@@ -166,6 +166,8 @@ public sealed partial class PhysicsWorld
     }
 
     private enum PhysicsEventKind : byte { ContactBegin, ContactEnd, TriggerBegin, TriggerEnd }
+
+    private static readonly string[] s_EventCallbacks = ["OnContactBegin", "OnContactEnd", "OnTriggerBegin", "OnTriggerEnd"];
 
     private readonly record struct PhysicsEvent(PhysicsEventKind Kind, Collider A, Collider B);
 }

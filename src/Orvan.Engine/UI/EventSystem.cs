@@ -154,7 +154,7 @@ public sealed class EventSystem : Behaviour
             }
             catch (Exception e)
             {
-                Log.Error($"Pointer {kind} handler {c} failed: {e}");
+                Log.Exception(e, c, s_PointerCallbacks[(int)kind]);
             }
         }
     }
@@ -182,4 +182,6 @@ public sealed class EventSystem : Behaviour
     }
 
     private enum PointerEvent { Down, Up, Click, Enter, Exit }
+
+    private static readonly string[] s_PointerCallbacks = ["OnPointerDown", "OnPointerUp", "OnPointerClick", "OnPointerEnter", "OnPointerExit"];
 }

@@ -86,7 +86,7 @@ public sealed partial class EventController : BaseBehaviour
             }
             catch (Exception e)
             {
-                Log.Error($"{listener.GetType().Name} failed on {gameEvent}: {e}");
+                Log.Exception(e, listener, gameEvent);
             }
         }
     }
