@@ -63,6 +63,8 @@ public static class Program
         Application.productName = GameIdentity.PRODUCT_NAME;
         Application.persistentDataPath = dataDir;
         Application.isBatchMode = options.Headless;
+        // Kept in memory from the first line, for the log viewer and the support file.
+        SaveLog.StartCapture();
         Log.OpenFile(Path.Combine(dataDir, LogFileName));
         Console.CancelKeyPress += OnCancel;
         using var onTerm = HandleSignal(PosixSignal.SIGTERM);
