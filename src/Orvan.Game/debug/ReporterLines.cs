@@ -104,6 +104,24 @@ public sealed class ReporterLines
         scrollY = maxScroll;
     }
 
+    /// <summary>Sizes the rows and the viewport; a following view stays at the newest line, another stays inside the list.</summary>
+    public void SetView(float rowHeight, float viewHeight)
+    {
+        if (rowHeight == this.rowHeight && viewHeight == this.viewHeight) return;
+        this.rowHeight = rowHeight;
+        this.viewHeight = viewHeight;
+        scrollY = following ? maxScroll : MathF.Min(scrollY, maxScroll);
+    }
+
+    /// <summary>Scrolls just enough to bring the shown line at <paramref name="index"/> wholly into the view.</summary>
+    public void Reveal(int index)
+    {
+        if ((uint)index >= (uint)m_Shown.Count) return;
+        float top = index * rowHeight, bottom = top + rowHeight;
+        if (top < scrollY) SetScroll(top);
+        else if (bottom > scrollY + viewHeight) SetScroll(bottom - viewHeight);
+    }
+
     /// <summary>Where the player scrolled to (wheel or drag); at the bottom the view follows again.</summary>
     public void SetScroll(float y)
     {

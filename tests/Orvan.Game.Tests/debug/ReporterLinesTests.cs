@@ -114,6 +114,17 @@ public sealed class ReporterLinesTests : IDisposable
         m_Lines.SetScroll(0f);
         m_Lines.ScrollToNewest();
         Assert.Equal((true, 90f), (m_Lines.following, m_Lines.scrollY));
+
+        // The chosen line's stack takes the lower part of the screen: the newest stay in sight.
+        m_Lines.SetView(10, 20);
+        Assert.Equal(100f, m_Lines.scrollY);
+        // A line chosen above the shrunk view is brought back into it.
+        m_Lines.Reveal(8);
+        Assert.Equal((false, 80f), (m_Lines.following, m_Lines.scrollY));
+        m_Lines.Reveal(2);
+        Assert.Equal(20f, m_Lines.scrollY);
+        m_Lines.SetView(10, 30);
+        Assert.Equal(20f, m_Lines.scrollY);
     }
 
     [Fact]
