@@ -9,8 +9,6 @@ internal sealed class BehaviourRegistry
 {
     internal const int FixedList = 0, UpdateList = 1, LateList = 2, EndList = 3, PauseList = 4, QuitList = 5;
 
-    private static readonly string[] s_ListCallbacks = ["FixedUpdate", "Update", "LateUpdate", "OnEndOfFrame", "OnApplicationPause", "OnApplicationQuit"];
-
     private readonly List<Behaviour?>[] m_Lists = [new(256), new(1024), new(256), new(64), new(64), new(64)];
     private readonly bool[] m_HasHoles = new bool[6];
     private readonly List<Behaviour> m_PendingStart = new(256);
@@ -103,10 +101,20 @@ internal sealed class BehaviourRegistry
             }
             catch (Exception e)
             {
-                Log.Exception(e, b, s_ListCallbacks[list]);
+                Log.Exception(e, b, CallbackName(list));
             }
         }
     }
+
+    private static string CallbackName(int list) => list switch
+    {
+        FixedList => "FixedUpdate",
+        UpdateList => "Update",
+        LateList => "LateUpdate",
+        EndList => "OnEndOfFrame",
+        PauseList => "OnApplicationPause",
+        _ => "OnApplicationQuit",
+    };
 
     /// <summary>Closes the holes left by removals, keeping the order.</summary>
     public void Compact()

@@ -146,7 +146,7 @@ public sealed partial class PhysicsWorld
             }
             catch (Exception e)
             {
-                Log.Exception(e, c, s_EventCallbacks[(int)kind]);
+                Log.Exception(e, c, CallbackName(kind));
             }
         }
     }
@@ -167,7 +167,13 @@ public sealed partial class PhysicsWorld
 
     private enum PhysicsEventKind : byte { ContactBegin, ContactEnd, TriggerBegin, TriggerEnd }
 
-    private static readonly string[] s_EventCallbacks = ["OnContactBegin", "OnContactEnd", "OnTriggerBegin", "OnTriggerEnd"];
+    private static string CallbackName(PhysicsEventKind kind) => kind switch
+    {
+        PhysicsEventKind.ContactBegin => "OnContactBegin",
+        PhysicsEventKind.ContactEnd => "OnContactEnd",
+        PhysicsEventKind.TriggerBegin => "OnTriggerBegin",
+        _ => "OnTriggerEnd",
+    };
 
     private readonly record struct PhysicsEvent(PhysicsEventKind Kind, Collider A, Collider B);
 }

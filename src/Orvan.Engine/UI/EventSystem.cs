@@ -154,7 +154,7 @@ public sealed class EventSystem : Behaviour
             }
             catch (Exception e)
             {
-                Log.Exception(e, c, s_PointerCallbacks[(int)kind]);
+                Log.Exception(e, c, CallbackName(kind));
             }
         }
     }
@@ -183,5 +183,12 @@ public sealed class EventSystem : Behaviour
 
     private enum PointerEvent { Down, Up, Click, Enter, Exit }
 
-    private static readonly string[] s_PointerCallbacks = ["OnPointerDown", "OnPointerUp", "OnPointerClick", "OnPointerEnter", "OnPointerExit"];
+    private static string CallbackName(PointerEvent kind) => kind switch
+    {
+        PointerEvent.Down => "OnPointerDown",
+        PointerEvent.Up => "OnPointerUp",
+        PointerEvent.Click => "OnPointerClick",
+        PointerEvent.Enter => "OnPointerEnter",
+        _ => "OnPointerExit",
+    };
 }
