@@ -78,7 +78,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            Log.Error($"The game stopped on an error: {e}");
+            Log.Exception(e, null, "the game's loop, which stopped");
             return 1;
         }
         finally

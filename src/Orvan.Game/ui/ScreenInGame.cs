@@ -144,7 +144,7 @@ public class ScreenInGame : ScreenUI
         var data = PlayerData.hybridData;
         if (data.GetResource(resource) <= 0)
         {
-            if (Pool.Find<PopupHelper>() is { IsDestroyed: false } popup) popup.ShowWithType(type);
+            Locator.PopupHelper?.ShowWithType(type);
             return;
         }
         switch (type)

@@ -24,7 +24,7 @@ public sealed class CallbackExceptionTests : IDisposable
 
     public static TheoryData<string> Kinds => new()
     {
-        "Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate", "OnEndOfFrame", "OnDisable", "OnDestroy",
+        "Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate", "OnGUI", "OnEndOfFrame", "OnDisable", "OnDestroy",
         "coroutine", "tween complete", "delayed call", "button listener", "press", "trigger",
     };
 
@@ -173,6 +173,7 @@ public sealed class CallbackExceptionTests : IDisposable
         protected override void FixedUpdate() => When("FixedUpdate");
         protected override void Update() => When("Update");
         protected override void LateUpdate() => When("LateUpdate");
+        protected override void OnGUI() => When("OnGUI");
         protected override void OnEndOfFrame() => When("OnEndOfFrame");
         protected override void OnDisable() => When("OnDisable");
         protected override void OnDestroy() => When("OnDestroy");
