@@ -6,7 +6,8 @@ namespace _OrvanModules;
 
 public sealed partial class LogReporter
 {
-    private static readonly Color s_Backdrop = new(0.03f, 0.035f, 0.05f, 0.94f);
+    private static readonly Color s_Backdrop = new(0.03f, 0.035f, 0.05f, 0.97f);
+    private const string WidestToggle = "Warning (20000)";
     private static readonly Color s_Ink = new(0.9f, 0.91f, 0.94f);
     private static readonly Color s_WarningInk = new(1f, 0.83f, 0.35f);
     private static readonly Color s_ErrorInk = new(1f, 0.45f, 0.42f);
@@ -162,8 +163,6 @@ public sealed partial class LogReporter
         int font = Math.Clamp((int)MathF.Round(height * 0.022f), 14, 40);
 
         var skinButton = Gui.skin.button;
-        m_ToggleOn = new GuiStyle(skinButton) { fontSize = font, background = new Color(0.16f, 0.38f, 0.66f, 1f) };
-        m_ToggleOff = new GuiStyle(skinButton) { fontSize = font, textColor = new Color(0.6f, 0.62f, 0.68f) };
         m_Close = new GuiStyle(skinButton) { fontSize = font };
         for (int i = 0; i < ReporterLevels.COUNT; i++)
         {
@@ -175,11 +174,16 @@ public sealed partial class LogReporter
         m_Details.fontSize = font;
         m_Details.padding = new RectOffset(pad * 0.5f);
 
-        float closeWidth = MathF.Max(120f, MathF.Round(width * 0.14f));
+        float closeWidth = MathF.Ceiling(m_Close.CalcSize("Close").X);
         m_CloseRect = new Rect(width - pad - closeWidth, top + pad, closeWidth, button);
-        float toggleWidth = MathF.Min(320f, (m_CloseRect.x - pad * (ReporterLevels.COUNT + 2)) / ReporterLevels.COUNT);
+        float toggleWidth = MathF.Min(360f, (m_CloseRect.x - pad * (ReporterLevels.COUNT + 2)) / ReporterLevels.COUNT);
         for (int i = 0; i < ReporterLevels.COUNT; i++)
             m_ToggleRects[i] = new Rect(pad + i * (toggleWidth + pad), top + pad, toggleWidth, button);
+        // The toggles' text shrinks until the widest count the log can reach fits.
+        var toggle = new GuiStyle(skinButton) { fontSize = font };
+        while (toggle.fontSize > 10 && toggle.CalcSize(WidestToggle).X > toggleWidth) toggle.fontSize--;
+        m_ToggleOn = new GuiStyle(toggle) { background = new Color(0.16f, 0.38f, 0.66f, 1f), hoverBackground = new Color(0.2f, 0.45f, 0.75f, 1f) };
+        m_ToggleOff = new GuiStyle(toggle) { textColor = new Color(0.6f, 0.62f, 0.68f) };
 
         float listTop = top + 2 * pad + button;
         m_ListRect = new Rect(pad, listTop, width - 2 * pad, height - pad - listTop);

@@ -81,12 +81,16 @@ public sealed class ReporterLines
         if (following) scrollY = maxScroll;
     }
 
-    /// <summary>Lets the level's lines through or holds them back; the view keeps following if it was.</summary>
+    /// <summary>
+    /// Lets the level's lines through or holds them back. The chosen line, if still shown, is kept
+    /// in sight (lines coming back around it would push it away); else a following view keeps following.
+    /// </summary>
     public void Toggle(ReporterLevel level)
     {
         m_Passes[(int)level] = !m_Passes[(int)level];
         RebuildShown();
         scrollY = following ? maxScroll : MathF.Min(scrollY, maxScroll);
+        if (selected is { } row && m_Passes[(int)row.level]) Reveal(m_Shown.BinarySearch(m_Rows.IndexOf(row)));
     }
 
     /// <summary>Chooses the shown line at <paramref name="index"/>; choosing the chosen line again lets it go.</summary>

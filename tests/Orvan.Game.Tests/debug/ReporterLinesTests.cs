@@ -128,6 +128,21 @@ public sealed class ReporterLinesTests : IDisposable
     }
 
     [Fact]
+    public void AChosenLineStaysInSightWhenTheLinesOfOtherLevelsComeBack()
+    {
+        for (int i = 0; i < 20; i++) Add("line " + i, i == 5 ? LogLevel.Error : LogLevel.Info);
+        m_Lines.Pull();
+        m_Lines.Toggle(ReporterLevel.Log);
+        m_Lines.Select(0);
+
+        m_Lines.Toggle(ReporterLevel.Log);
+
+        m_Lines.GetRange(out int first, out int end);
+        Assert.InRange(5, first, end - 1);
+        Assert.Equal("line 5", m_Lines.selected!.log.condition);
+    }
+
+    [Fact]
     public void HidingLinesBelowTheViewPullsItBackInsideTheList()
     {
         AddOneOfEach();
