@@ -221,19 +221,23 @@ public static partial class Log
         t_Raising = true;
         try
         {
-            handlers?.Invoke(level, message);
-            withStack?.Invoke(level, message, stackTrace);
-        }
-        catch (Exception ex)
-        {
-            lock (s_Lock)
-            {
-                WriteConsole(FormatLine(LogLevel.Error, $"A log listener failed: {ex.Message}"));
-            }
+            // Apart, so a failing listener of one kind does not silence the other (the kept log).
+            try { handlers?.Invoke(level, message); }
+            catch (Exception ex) { ListenerFailed(ex); }
+            try { withStack?.Invoke(level, message, stackTrace); }
+            catch (Exception ex) { ListenerFailed(ex); }
         }
         finally
         {
             t_Raising = false;
+        }
+    }
+
+    private static void ListenerFailed(Exception ex)
+    {
+        lock (s_Lock)
+        {
+            WriteConsole(FormatLine(LogLevel.Error, $"A log listener failed: {ex.Message}"));
         }
     }
 

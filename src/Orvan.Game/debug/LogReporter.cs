@@ -30,7 +30,7 @@ public sealed partial class LogReporter : Behaviour, ILogViewer
     /// <summary>The lines as shown, for tests and tools.</summary>
     public ReporterLines lines => m_Lines;
 
-    public bool isShown => enabled && !IsDestroyed;
+    public bool isShown => isActiveAndEnabled;
 
     /// <summary>A viewer on a child object of <paramref name="parent"/>, closed.</summary>
     public static LogReporter CreateUnder(Transform parent)
