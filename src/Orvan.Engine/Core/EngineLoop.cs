@@ -237,6 +237,11 @@ public sealed class EngineLoop : IDisposable
         }
     }
 
+    internal void NotifyDestroying(SceneObject obj)
+    {
+        foreach (var system in m_Systems) system.ObjectDestroying(obj);
+    }
+
     internal void NotifyDestroyed(SceneObject obj)
     {
         foreach (var system in m_Systems) system.ObjectDestroyed(obj);

@@ -35,6 +35,7 @@ public sealed class BoardKeys : _BaseBehaviour
         {
             m_LevelStart = Game.timeStartLevel;
             m_Shown = false;
+
         }
         if (!CanPlay())
         {
@@ -58,6 +59,19 @@ public sealed class BoardKeys : _BaseBehaviour
         if (Input.GetKeyDown(KeyCode.Alpha1)) Locator.ScreenInGame?.btnShuffle?.btn?.Click();
         else if (Input.GetKeyDown(KeyCode.Alpha2)) Locator.ScreenInGame?.btnSort?.btn?.Click();
         else if (Input.GetKeyDown(KeyCode.Alpha3)) Locator.ScreenInGame?.btnVipSlot?.btn?.Click();
+    }
+
+    /// <summary>
+    /// A new board (a retry too) starts as the first: nothing chosen, the search from the corner.
+    /// The cars of the last attempt come back from the pool as this one's, so a kept choice would
+    /// point at whichever new car reused it.
+    /// </summary>
+    public void ForgetLevel()
+    {
+        Selected = null;
+        m_LastPoint = Vector2.Zero;
+        m_Shown = false;
+        highlight?.Show(null);
     }
 
     /// <summary>The in-level screen is on top, the level runs and takes taps, and nothing is still coming in.</summary>

@@ -45,6 +45,7 @@ public sealed partial class GamePlayInGame : _BaseBehaviour, IGroup
         isUseVipSlot = false;
         isPauseGame = false;
         curCarClick = null;
+        GetComponent<BoardKeys>()?.ForgetLevel();
         TweenControl.GetInstance().KillAllTweenTrans(transform);
         boardCamera?.Fit();
         Level?.SpawnLevel(level);
