@@ -5,7 +5,7 @@ namespace Orvan.Tests.framework;
 /// <summary>A controller that throws in what the dispatcher calls is one exception line; the others and the next frames go on.</summary>
 public sealed class DispatcherExceptionTests
 {
-    public static TheoryData<string> Kinds => new() { "event listener", "BehaviourUpdate", "event stream subscriber" };
+    public static TheoryData<string> Kinds => new() { "event listener", "BehaviourUpdate", "event stream subscriber", "event tap" };
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -20,7 +20,9 @@ public sealed class DispatcherExceptionTests
             case "event listener": a.onEvent = _ => Boom(); break;
             case "BehaviourUpdate": a.onUpdate = Boom; break;
             case "event stream subscriber": EventRx.OnEvent("Test.PING", a.sceneObject, Boom); break;
+            case "event tap": EventController.Raised += OnRaised; break;
         }
+        void OnRaised(string _) => Boom();
         ProbeController.Journal.Clear();
 
         EventController.RaiseEvent("Test.PING");
