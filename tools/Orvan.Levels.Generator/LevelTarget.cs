@@ -1,0 +1,32 @@
+namespace Orvan.Levels.Generation;
+
+/// <summary>What one generated level is built to: its cars by seat count, colours, lot, garages, spaces and difficulty.</summary>
+public sealed record LevelTarget
+{
+    /// <summary>Cars of 4, 6 and 10 seats, garage cars included.</summary>
+    public IntRange Small { get; init; } = new(4, 8);
+    public IntRange Medium { get; init; } = new(2, 5);
+    public IntRange Large { get; init; } = new(1, 3);
+
+    public IntRange Colours { get; init; } = new(3, 5);
+    public LotShape Shape { get; init; } = LotShape.Any;
+    public IntRange Garages { get; init; } = IntRange.Of(0);
+    public IntRange GarageCars { get; init; } = new(2, 3);
+
+    /// <summary>Spaces open at the start; the rest of the row is locked.</summary>
+    public IntRange Spaces { get; init; } = new(4, 5);
+
+    /// <summary>The difficulty score a level must reach, inclusive.</summary>
+    public double MinDifficulty { get; init; }
+    public double MaxDifficulty { get; init; } = double.MaxValue;
+
+    /// <summary>Shares of the building steps (see <see cref="ExitOrder"/> and <see cref="QueuePlan"/>) that make a level harder.</summary>
+    public float Away { get; init; } = 0.35f;
+    public float Hold { get; init; } = 0.3f;
+    public float Split { get; init; } = 0.3f;
+
+    /// <summary>Only headings towards the road: a first level of a lesson.</summary>
+    public bool FacingRoadOnly { get; init; }
+
+    public bool InBand(double difficulty) => difficulty >= MinDifficulty && difficulty <= MaxDifficulty;
+}
