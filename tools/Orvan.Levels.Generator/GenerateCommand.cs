@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Orvan.Levels.Generation;
+
+/// <summary>
+/// The `generate` command: levels to one target (or the shipped curve), written as level files,
+/// with a line per level while it runs and a summary at the end.
+/// </summary>
+public static class GenerateCommand
+{
+    public const string USAGE = """
+        generate [options]      build levels and write them as level files
+          --count N             levels to build (default 1)
+          --seed N              seed of the first level; level i uses seed + i (default 1)
+          --start N             number of the first file written (default 1)
+          --out DIR             folder to write to (default "generated")
+          --small A[-B]         cars of 4 seats (garage cars included)
+          --medium A[-B]        cars of 6 seats
+          --large A[-B]         cars of 10 seats
+          --colours A[-B]       colours
+          --shape NAME          block, pyramid, valley, bar or any (default any)
+          --garages A[-B]       garages (default 0)
+          --garage-cars A[-B]   cars in each garage (default 2-3)
+          --spaces A[-B]        parking spaces open at the start (of 7)
+          --locked A[-B]        locked spaces instead: open = 7 - locked
+          --difficulty A[-B]    the difficulty band (0-100) a level must score in
+          --attempts N          draws per level before keeping the nearest to the band (default 300)
+          --curve               build the shipped curve instead: levels 13-200 into DIR and loop files 13-200 into DIR/loop
+        """;
+
+    /// <summary>Runs the command; returns the exit code (0 done, 1 bad options or a level that could not be built).</summary>
+    public static int Run(IReadOnlyList<string> args, ILevelJudge? judge, TextWriter output, TextWriter errors)
+    {
+        if (!TryParse(args, out var options, out string problem))
+        {
+            errors.WriteLine(problem);
+            errors.WriteLine(USAGE);
+            return 1;
+        }
+        var generator = new LevelGenerator(judge) { Attempts = options.Attempts };
+        var jobs = options.Curve ? CurveJobs(options) : TargetJobs(options);
+        var summary = new GenerateSummary();
+        var clock = Stopwatch.StartNew();
+        foreach (var job in jobs)
+        {
+            var started = clock.Elapsed;
+            var level = generator.Generate(job.Target, job.Seed);
+            double seconds = (clock.Elapsed - started).TotalSeconds;
+            if (level is null)
+            {
+                errors.WriteLine($"{job.Label}: no level came out of {options.Attempts} draws (seed {job.Seed}); loosen the target.");
+                summary.Failed++;
+                continue;
+            }
+            LevelFiles.Write(job.Folder, job.Name, level.Data);
+            summary.Add(job, level, seconds);
+            output.WriteLine(GenerateSummary.Line(job, level, seconds));
+        }
+        summary.Write(output, clock.Elapsed.TotalSeconds);
+        return summary.Failed > 0 ? 1 : 0;
+    }
+
+    private static IEnumerable<GenerateJob> TargetJobs(GenerateOptions o)
+    {
+        for (int i = 0; i < o.Count; i++)
+        {
+            string name = (o.Start + i).ToString(CultureInfo.InvariantCulture);
+            yield return new GenerateJob($"level {name}", o.Out, name, o.Seed + i, o.Target);
+        }
+    }
+
+    private static IEnumerable<GenerateJob> CurveJobs(GenerateOptions o)
+    {
+        for (int level = ShippedCurve.HAND_MADE + 1; level <= ShippedCurve.LAST_LEVEL; level++)
+        {
+            string name = level.ToString(CultureInfo.InvariantCulture);
+            yield return new GenerateJob($"level {name}", o.Out, name, o.Seed + level, ShippedCurve.For(level));
+        }
+        string loop = Path.Combine(o.Out, LevelConfig.LOOP_FOLDER);
+        for (int file = ShippedCurve.HAND_MADE + 1; file <= ShippedCurve.LAST_LEVEL; file++)
+        {
+            string name = file.ToString(CultureInfo.InvariantCulture);
+            yield return new GenerateJob($"loop {name}", loop, name, o.Seed + 1000 + file, ShippedCurve.ForLoop(file));
+        }
+    }
+
+    public static bool TryParse(IReadOnlyList<string> args, out GenerateOptions options, out string problem)
+    {
+        options = new GenerateOptions();
+        problem = "";
+        var t = options.Target;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            if (name == "--curve")
+            {
+                options = options with { Curve = true };
+                continue;
+            }
+            if (i + 1 >= args.Count)
+            {
+                problem = $"{name} needs a value.";
+                return false;
+            }
+            string value = args[++i];
+            bool ok = true;
+            switch (name)
+            {
+                case "--count": ok = TryInt(value, 1, out int count); options = options with { Count = count }; break;
+                case "--seed": ok = TryInt(value, 0, out int seed); options = options with { Seed = seed }; break;
+                case "--start": ok = TryInt(value, 1, out int start); options = options with { Start = start }; break;
+                case "--attempts": ok = TryInt(value, 1, out int attempts); options = options with { Attempts = attempts }; break;
+                case "--out": options = options with { Out = value }; break;
+                case "--small": ok = TryRange(value, 0, 40, out var small); t = t with { Small = small }; break;
+                case "--medium": ok = TryRange(value, 0, 40, out var medium); t = t with { Medium = medium }; break;
+                case "--large": ok = TryRange(value, 0, 20, out var large); t = t with { Large = large }; break;
+                case "--colours": ok = TryRange(value, 1, 12, out var colours); t = t with { Colours = colours }; break;
+                case "--garages": ok = TryRange(value, 0, 2, out var garages); t = t with { Garages = garages }; break;
+                case "--garage-cars": ok = TryRange(value, 1, 6, out var inside); t = t with { GarageCars = inside }; break;
+                case "--spaces": ok = TryRange(value, 1, ParkingRow, out var spaces); t = t with { Spaces = spaces }; break;
+                case "--locked":
+                    ok = TryRange(value, 0, ParkingRow - 1, out var locked);
+                    t = t with { Spaces = new IntRange(ParkingRow - locked.Max, ParkingRow - locked.Min) };
+                    break;
+                case "--difficulty":
+                    ok = TryRange(value, 0, 100, out var band);
+                    t = t with { MinDifficulty = band.Min, MaxDifficulty = band.Max };
+                    break;
+                case "--shape":
+                    ok = Enum.TryParse(value, ignoreCase: true, out LotShape shape) && Enum.IsDefined(shape);
+                    t = t with { Shape = shape };
+                    break;
+                default:
+                    problem = $"Unknown option {name}.";
+                    return false;
+            }
+            if (!ok)
+            {
+                problem = $"{name} {value}: not a valid value.";
+                return false;
+            }
+        }
+        options = options with { Target = t };
+        return true;
+    }
+
+    private static int ParkingRow => Orvan.Content.ParkingRowArt.COUNT;
+
+    private static bool TryInt(string text, int min, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min;
+
+    private static bool TryRange(string text, int min, int max, out IntRange range) =>
+        IntRange.TryParse(text, out range) && range.Min >= min && range.Max <= max;
+}
+
+/// <summary>The options of the `generate` command.</summary>
+public sealed record GenerateOptions
+{
+    public int Count { get; init; } = 1;
+    public int Seed { get; init; } = 1;
+    public int Start { get; init; } = 1;
+    public int Attempts { get; init; } = 300;
+    public string Out { get; init; } = "generated";
+    public bool Curve { get; init; }
+    public LevelTarget Target { get; init; } = new();
+}
+
+/// <summary>One level to build: where it goes, its seed and its target.</summary>
+public sealed record GenerateJob(string Label, string Folder, string Name, int Seed, LevelTarget Target);
