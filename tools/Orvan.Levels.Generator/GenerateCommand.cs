@@ -39,23 +39,37 @@ public static class GenerateCommand
             return 1;
         }
         var generator = new LevelGenerator(judge) { Attempts = options.Attempts };
-        var jobs = options.Curve ? CurveJobs(options) : TargetJobs(options);
-        var summary = new GenerateSummary();
+        var jobs = new List<GenerateJob>(options.Curve ? CurveJobs(options) : TargetJobs(options));
+        var results = new (GeneratedLevel? level, double seconds)[jobs.Count];
         var clock = Stopwatch.StartNew();
-        foreach (var job in jobs)
+        var gate = new object();
+        // Each level has its own seed, so building them side by side gives the same levels as one by one.
+        Parallel.For(0, jobs.Count, i =>
         {
-            var started = clock.Elapsed;
-            var level = generator.Generate(job.Target, job.Seed);
-            double seconds = (clock.Elapsed - started).TotalSeconds;
+            var started = Stopwatch.StartNew();
+            var level = generator.Generate(jobs[i].Target, jobs[i].Seed, jobs[i].Name, jobs[i].PlayerLevel);
+            results[i] = (level, started.Elapsed.TotalSeconds);
+            lock (gate)
+            {
+                if (level is null)
+                    errors.WriteLine($"{jobs[i].Label}: no level came out of {options.Attempts} draws (seed {jobs[i].Seed}); loosen the target.");
+                else
+                    errors.WriteLine(GenerateSummary.Line(jobs[i], level, results[i].seconds));
+            }
+        });
+
+        var summary = new GenerateSummary();
+        for (int i = 0; i < jobs.Count; i++)
+        {
+            var (level, seconds) = results[i];
             if (level is null)
             {
-                errors.WriteLine($"{job.Label}: no level came out of {options.Attempts} draws (seed {job.Seed}); loosen the target.");
                 summary.Failed++;
                 continue;
             }
-            LevelFiles.Write(job.Folder, job.Name, level.Data);
-            summary.Add(job, level, seconds);
-            output.WriteLine(GenerateSummary.Line(job, level, seconds));
+            LevelFiles.Write(jobs[i].Folder, jobs[i].Name, level.Data);
+            summary.Add(jobs[i], level, seconds);
+            output.WriteLine(GenerateSummary.Line(jobs[i], level, seconds));
         }
         summary.Write(output, clock.Elapsed.TotalSeconds);
         return summary.Failed > 0 ? 1 : 0;
@@ -66,7 +80,7 @@ public static class GenerateCommand
         for (int i = 0; i < o.Count; i++)
         {
             string name = (o.Start + i).ToString(CultureInfo.InvariantCulture);
-            yield return new GenerateJob($"level {name}", o.Out, name, o.Seed + i, o.Target);
+            yield return new GenerateJob($"level {name}", o.Out, name, o.Seed + i, o.Target, o.Start + i);
         }
     }
 
@@ -75,13 +89,13 @@ public static class GenerateCommand
         for (int level = ShippedCurve.HAND_MADE + 1; level <= ShippedCurve.LAST_LEVEL; level++)
         {
             string name = level.ToString(CultureInfo.InvariantCulture);
-            yield return new GenerateJob($"level {name}", o.Out, name, o.Seed + level, ShippedCurve.For(level));
+            yield return new GenerateJob($"level {name}", o.Out, name, o.Seed + level, ShippedCurve.For(level), level);
         }
         string loop = Path.Combine(o.Out, LevelConfig.LOOP_FOLDER);
         for (int file = ShippedCurve.HAND_MADE + 1; file <= ShippedCurve.LAST_LEVEL; file++)
         {
             string name = file.ToString(CultureInfo.InvariantCulture);
-            yield return new GenerateJob($"loop {name}", loop, name, o.Seed + 1000 + file, ShippedCurve.ForLoop(file));
+            yield return new GenerateJob($"loop {name}", loop, name, o.Seed + 1000 + file, ShippedCurve.ForLoop(file), ShippedCurve.LoopPlayedAt(file));
         }
     }
 
@@ -166,5 +180,5 @@ public sealed record GenerateOptions
     public LevelTarget Target { get; init; } = new();
 }
 
-/// <summary>One level to build: where it goes, its seed and its target.</summary>
-public sealed record GenerateJob(string Label, string Folder, string Name, int Seed, LevelTarget Target);
+/// <summary>One level to build: where it goes, its seed, its target and the level number it is played as.</summary>
+public sealed record GenerateJob(string Label, string Folder, string Name, int Seed, LevelTarget Target, int PlayerLevel);

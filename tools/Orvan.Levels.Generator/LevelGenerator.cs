@@ -14,22 +14,29 @@ public sealed class LevelGenerator(ILevelJudge? judge)
     /// <summary>Losses after which the level must still be winnable (the colours merge from the first).</summary>
     public static readonly int[] EasedLosses = [1, 2, 3];
 
-    /// <summary>A level for <paramref name="target"/>; the same seed and target always give the same level.</summary>
-    public GeneratedLevel? Generate(LevelTarget target, int seed)
+    /// <summary>
+    /// A level for <paramref name="target"/>, named <paramref name="name"/> (its file name, which
+    /// also seeds the solver's random players) and played as level <paramref name="playerLevel"/>;
+    /// the same seed and target always give the same level.
+    /// </summary>
+    public GeneratedLevel? Generate(LevelTarget target, int seed, string name = "1", int playerLevel = 1)
     {
         GeneratedLevel? nearest = null;
         double nearestMiss = double.MaxValue;
+        int ease = 0;
         for (int attempt = 0; attempt < Attempts; attempt++)
         {
             int drawSeed = DrawSeed(seed, attempt);
-            var plan = TryPlan(target, drawSeed);
+            var plan = TryPlan(target.Leaned(ease), drawSeed);
             if (plan is null) continue;
-            var data = plan.ToLevelData(seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var data = plan.ToLevelData(name);
             if (judge is null) return new GeneratedLevel(plan, data, null, attempt + 1);
-            var verdict = judge.Judge(data);
-            if (!verdict.Solvable || !StaysWinnable(data)) continue;
+            var verdict = judge.Judge(data, playerLevel);
+            if (!verdict.Solvable || verdict.Positions > target.MaxPositions || !StaysWinnable(data, playerLevel)) continue;
             var level = new GeneratedLevel(plan, data, verdict, attempt + 1);
             if (target.InBand(verdict.Difficulty)) return level;
+            // Draws that keep missing on one side lean the next ones the other way.
+            ease = Math.Clamp(ease + (verdict.Difficulty > target.MaxDifficulty ? 1 : -1), -3, 3);
             double miss = verdict.Difficulty < target.MinDifficulty ? target.MinDifficulty - verdict.Difficulty : verdict.Difficulty - target.MaxDifficulty;
             if (miss < nearestMiss)
             {
@@ -41,11 +48,11 @@ public sealed class LevelGenerator(ILevelJudge? judge)
     }
 
     /// <summary>True when the judge wins the level as the board rebuilds it after each of <see cref="EasedLosses"/>.</summary>
-    public bool StaysWinnable(LevelData data)
+    public bool StaysWinnable(LevelData data, int playerLevel)
     {
         if (judge is null) return true;
         foreach (int losses in EasedLosses)
-            if (!judge.Judge(LevelEasing.Eased(data, losses)).Solvable) return false;
+            if (!judge.Wins(data, playerLevel, losses)) return false;
         return true;
     }
 

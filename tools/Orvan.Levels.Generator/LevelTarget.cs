@@ -28,5 +28,29 @@ public sealed record LevelTarget
     /// <summary>Only headings towards the road: a first level of a lesson.</summary>
     public bool FacingRoadOnly { get; init; }
 
+    /// <summary>
+    /// The most positions the solver may visit on the level: a level it takes longer to prove is
+    /// drawn again, so every shipped level is solved (and a hint found) in a moment.
+    /// </summary>
+    public long MaxPositions { get; init; } = 150_000;
+
+    /// <summary>
+    /// The target made easier (<paramref name="ease"/> above 0) or harder (below 0) by steps:
+    /// fewer or more cars waiting unboarded and filled in several goes, and from two steps on one
+    /// space more or fewer. The generator leans on it when its draws keep missing the band.
+    /// </summary>
+    public LevelTarget Leaned(int ease)
+    {
+        if (ease == 0) return this;
+        float f = Math.Clamp(1f - 0.3f * ease, 0.1f, 2f);
+        var spaces = Spaces;
+        if (Math.Abs(ease) >= 2)
+        {
+            int d = Math.Sign(ease);
+            spaces = new IntRange(Math.Clamp(Spaces.Min + d, 2, 7), Math.Clamp(Spaces.Max + d, 2, 7));
+        }
+        return this with { Hold = Math.Clamp(Hold * f, 0f, 0.9f), Split = Math.Clamp(Split * f, 0f, 0.9f), Spaces = spaces };
+    }
+
     public bool InBand(double difficulty) => difficulty >= MinDifficulty && difficulty <= MaxDifficulty;
 }

@@ -25,7 +25,8 @@ public static class LotGrid
     /// <summary>A car's sweep out of the lot is as wide as the car (the sphere cast's radius is half its width).</summary>
     public const float SWEEP_RADIUS = CarShape.WIDTH * 0.5f;
 
-    public static readonly Footprint Bounds = new(-HALF_WIDTH, BOTTOM, HALF_WIDTH, TOP);
+    /// <summary>The lot's bounds, a hair wider so that a car flush with an edge is inside despite rounding.</summary>
+    public static readonly Footprint Bounds = new(-HALF_WIDTH - 0.01f, BOTTOM - 0.01f, HALF_WIDTH + 0.01f, TOP + 0.01f);
 
     /// <summary>Seats of a size id (0, 1, 2), as the car templates carry them.</summary>
     public static int Seats(int size) => CarTemplates.ShapeOf(size).seats;

@@ -53,6 +53,8 @@ public static class LotLayout
         float[] floors = new float[columns];
         for (int c = 0; c < columns; c++) floors[c] = LotGrid.TOP - span * share[c];
 
+        // Longest first packs the columns best; the bar above took its cars from the shuffled list.
+        lotSizes.Sort(static (a, b) => b.CompareTo(a));
         foreach (int size in lotSizes)
         {
             if (!TryStack(rng, size, columns, tops, floors, taken, lot, relaxed: false)

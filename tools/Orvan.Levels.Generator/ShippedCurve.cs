@@ -23,38 +23,43 @@ public static class ShippedCurve
     private static float Progress(int level) => Math.Clamp((level - HAND_MADE - 1) / (float)(LAST_LEVEL - HAND_MADE - 1), 0f, 1f);
 
     /// <summary>The difficulty score a level is built to: the tooth's floor plus its step.</summary>
-    public static double TargetDifficulty(int level)
-    {
-        double floor = 28 + 22 * Math.Sqrt(Progress(level));
-        double[] step = [22, -6, -2, 2, 5, 8];
-        return floor + step[Step(level)];
-    }
+    public static double TargetDifficulty(int level) => Floor(level) + s_Steps[Step(level)];
+
+    // The hard level stands well above the tooth; the easy one after it drops below the floor.
+    private static readonly double[] s_Steps = [30, -6, -2, 2, 6, 10];
+
+    /// <summary>Half the width of an ordinary level's band.</summary>
+    public const double BAND = 6;
+
+    private static double Floor(int level) => 34 + 26 * Math.Sqrt(Progress(level));
 
     public static LevelTarget For(int level)
     {
         float t = Progress(level);
         int step = Step(level);
-        bool hard = step == 0;
+        bool hard = step == 0, easy = step == 1;
         double target = TargetDifficulty(level);
-        int cars = (int)MathF.Round(13 + 7 * t) + (hard ? 2 : 0) - (step == 1 ? 2 : 0);
+        int cars = (int)MathF.Round(12 + 6 * t) + (hard ? 2 : 0) - (easy ? 2 : 0);
         int large = 1 + (int)(2 * t);
-        int medium = 3 + (int)(2 * t);
+        int medium = 2 + (int)(3 * t);
         int small = Math.Max(2, cars - large - medium);
-        int colours = (int)MathF.Round(3.4f + 2f * t) + (hard ? 1 : 0);
+        int colours = Math.Clamp((int)MathF.Round(3 + 1.5f * t) + (hard ? 1 : 0) - (easy ? 1 : 0), 2, 6);
         bool garage = level % 4 == 1 || (t > 0.5f && level % 4 == 3);
         return new LevelTarget
         {
             Small = new IntRange(small - 1, small + 1),
             Medium = new IntRange(medium, medium + 1),
-            Large = new IntRange(large, large),
-            Colours = new IntRange(Math.Min(colours, 6), Math.Min(colours, 6)),
-            Shape = level % 5 == 0 ? LotShape.Bar : LotShape.Any,
+            Large = IntRange.Of(large),
+            Colours = IntRange.Of(colours),
+            // A bar across the top leaves the columns less room: only on the smaller lots.
+            Shape = level % 5 == 0 && cars <= 16 ? LotShape.Bar : LotShape.Any,
             Garages = garage ? IntRange.Of(t > 0.6f && level % 8 == 1 ? 2 : 1) : IntRange.Of(0),
             GarageCars = new IntRange(2, t > 0.4f ? 4 : 3),
-            Spaces = hard ? new IntRange(3, 4) : step == 1 ? IntRange.Of(5) : new IntRange(4, 5),
-            MinDifficulty = hard ? target - 4 : target - 5,
-            MaxDifficulty = hard ? 100 : target + 5,
-            Hold = hard ? 0.55f : 0.25f + 0.2f * t,
+            Spaces = hard ? new IntRange(3, 4) : easy ? IntRange.Of(5) : step >= 4 ? IntRange.Of(4) : new IntRange(4, 5),
+            // A hard level must clear the highest its neighbours may score.
+            MinDifficulty = hard ? Math.Min(Floor(level) + s_Steps[5] + BAND + 2, 76) : target - BAND,
+            MaxDifficulty = hard ? 100 : target + BAND,
+            Hold = hard ? 0.55f : easy ? 0.15f : 0.2f + 0.15f * t,
             Split = hard ? 0.5f : 0.3f,
             Away = hard ? 0.5f : 0.35f,
         };
@@ -66,10 +71,13 @@ public static class ShippedCurve
     /// </summary>
     public static LevelTarget ForLoop(int file) => For(LoopLevel(file));
 
+    /// <summary>The level number at which loop file <paramref name="file"/> is first played (file 1, entry 0, comes round last).</summary>
+    public static int LoopPlayedAt(int file) => file == 1 ? 2 * LAST_LEVEL : LAST_LEVEL + file - 1;
+
     /// <summary>The level of the curve's last tooth that a loop file is built like.</summary>
     public static int LoopLevel(int file)
     {
-        int played = LAST_LEVEL + file - 1;
+        int played = LoopPlayedAt(file);
         const int top = LAST_LEVEL - 6;
         return top + ((played - top) % 6 + 6) % 6;
     }
