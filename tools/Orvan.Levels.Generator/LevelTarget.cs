@@ -36,19 +36,14 @@ public sealed record LevelTarget
 
     /// <summary>
     /// The target made easier (<paramref name="ease"/> above 0) or harder (below 0) by steps:
-    /// fewer or more cars waiting unboarded and filled in several goes, and from two steps on one
-    /// space more or fewer. The generator leans on it when its draws keep missing the band.
+    /// fewer or more cars waiting unboarded and filled in several goes, and from two steps on the
+    /// most or the fewest of its spaces. The generator leans on it when its draws keep missing the band.
     /// </summary>
     public LevelTarget Leaned(int ease)
     {
         if (ease == 0) return this;
         float f = Math.Clamp(1f - 0.3f * ease, 0.1f, 2f);
-        var spaces = Spaces;
-        if (Math.Abs(ease) >= 2)
-        {
-            int d = Math.Sign(ease);
-            spaces = new IntRange(Math.Clamp(Spaces.Min + d, 2, 7), Math.Clamp(Spaces.Max + d, 2, 7));
-        }
+        var spaces = ease >= 2 ? IntRange.Of(Spaces.Max) : ease <= -2 ? IntRange.Of(Spaces.Min) : Spaces;
         return this with { Hold = Math.Clamp(Hold * f, 0f, 0.9f), Split = Math.Clamp(Split * f, 0f, 0.9f), Spaces = spaces };
     }
 

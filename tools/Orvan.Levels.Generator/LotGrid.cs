@@ -20,7 +20,8 @@ public static class LotGrid
     /// <summary>Gap kept between any two footprints; the tightest the hand-made lots use is 0.2 between columns.</summary>
     public const float MIN_GAP = 0.15f;
 
-    public const float GARAGE_Y = -2.8f;
+    /// <summary>A garage's centre: its back wall on the lot's bottom edge.</summary>
+    public const float GARAGE_Y = BOTTOM + 0.8f;
 
     /// <summary>A car's sweep out of the lot is as wide as the car (the sphere cast's radius is half its width).</summary>
     public const float SWEEP_RADIUS = CarShape.WIDTH * 0.5f;

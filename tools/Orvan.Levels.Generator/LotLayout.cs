@@ -26,16 +26,19 @@ public static class LotLayout
         if (shape == LotShape.Bar) columns = Math.Clamp(columns + 1, 3, LotGrid.MAX_COLUMNS);
         var taken = new List<Footprint>();
 
-        // Garages take outer columns first, away from each other.
+        // Garages take the outermost columns they fit in, one on each side.
+        int outer = 0;
+        while (outer < columns / 2 && !LotGrid.GarageFootprint(LotGrid.ColumnX(outer, columns), LotGrid.GARAGE_Y).Within(LotGrid.Bounds)) outer++;
         var garageColumns = new List<int>();
         for (int g = 0; g < garages; g++)
         {
-            int column = g % 2 == 0 ? g / 2 : columns - 1 - g / 2;
+            int column = g % 2 == 0 ? outer + g / 2 : columns - 1 - outer - g / 2;
             if (garageColumns.Contains(column)) return false;
             garageColumns.Add(column);
             int longest = 0;
             for (int i = 0; i < garageCars; i++) longest = Math.Max(longest, sizes[g * garageCars + i]);
             var garage = new PlannedGarage { X = LotGrid.ColumnX(column, columns), Y = LotGrid.GARAGE_Y };
+            if (!garage.Footprint.Within(LotGrid.Bounds)) return false;
             taken.Add(garage.Footprint);
             taken.Add(LotGrid.DoorSpot(garage.X, garage.Y, longest));
             garageList.Add(garage);

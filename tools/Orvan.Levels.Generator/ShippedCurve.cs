@@ -15,9 +15,14 @@ public static class ShippedCurve
     public const int LAST_LEVEL = 200;
 
     /// <summary>Where a level stands in its tooth: 0 the hard level, 1 the easy one after it, … 5 the one before the next hard level.</summary>
-    public static int Step(int level) => ((level - 2) % 6 + 6) % 6;
+    public static int Step(int level)
+    {
+        for (int step = 0; step < 6; step++)
+            if (IsHard(level - step)) return step;
+        return 0;
+    }
 
-    public static bool IsHard(int level) => Step(level) == 0;
+    public static bool IsHard(int level) => GamePlayGroup.IsHardLevel(level);
 
     /// <summary>How far along the curve the level is, 0 at the first generated level to 1 at the last.</summary>
     private static float Progress(int level) => Math.Clamp((level - HAND_MADE - 1) / (float)(LAST_LEVEL - HAND_MADE - 1), 0f, 1f);
@@ -37,7 +42,7 @@ public static class ShippedCurve
     {
         float t = Progress(level);
         int step = Step(level);
-        bool hard = step == 0, easy = step == 1;
+        bool hard = IsHard(level), easy = step == 1;
         double target = TargetDifficulty(level);
         int cars = (int)MathF.Round(12 + 6 * t) + (hard ? 2 : 0) - (easy ? 2 : 0);
         int large = 1 + (int)(2 * t);
