@@ -27,6 +27,8 @@ public static class GenerateCommand
           --difficulty A[-B]    the difficulty band (0-100) a level must score in
           --attempts N          draws per level before keeping the nearest to the band (default 300)
           --curve               build the shipped curve instead: levels 13-200 into DIR and loop files 13-200 into DIR/loop
+          --levels A[-B]        with --curve: only these levels (none with --loop alone)
+          --loop A[-B]          with --curve: only these loop files (none with --levels alone)
         """;
 
     /// <summary>Runs the command; returns the exit code (0 done, 1 bad options or a level that could not be built).</summary>
@@ -86,13 +88,16 @@ public static class GenerateCommand
 
     private static IEnumerable<GenerateJob> CurveJobs(GenerateOptions o)
     {
-        for (int level = ShippedCurve.HAND_MADE + 1; level <= ShippedCurve.LAST_LEVEL; level++)
+        var all = new IntRange(ShippedCurve.HAND_MADE + 1, ShippedCurve.LAST_LEVEL);
+        var levels = o.Levels ?? (o.Loop is null ? all : new IntRange(1, 0));
+        var loops = o.Loop ?? (o.Levels is null ? all : new IntRange(1, 0));
+        for (int level = Math.Max(levels.Min, all.Min); level <= Math.Min(levels.Max, all.Max); level++)
         {
             string name = level.ToString(CultureInfo.InvariantCulture);
             yield return new GenerateJob($"level {name}", o.Out, name, o.Seed + level, ShippedCurve.For(level), level);
         }
         string loop = Path.Combine(o.Out, LevelConfig.LOOP_FOLDER);
-        for (int file = ShippedCurve.HAND_MADE + 1; file <= ShippedCurve.LAST_LEVEL; file++)
+        for (int file = Math.Max(loops.Min, all.Min); file <= Math.Min(loops.Max, all.Max); file++)
         {
             string name = file.ToString(CultureInfo.InvariantCulture);
             yield return new GenerateJob($"loop {name}", loop, name, o.Seed + 1000 + file, ShippedCurve.ForLoop(file), ShippedCurve.LoopPlayedAt(file));
@@ -126,6 +131,8 @@ public static class GenerateCommand
                 case "--start": ok = TryInt(value, 1, out int start); options = options with { Start = start }; break;
                 case "--attempts": ok = TryInt(value, 1, out int attempts); options = options with { Attempts = attempts }; break;
                 case "--out": options = options with { Out = value }; break;
+                case "--levels": ok = TryRange(value, 1, int.MaxValue, out var levels); options = options with { Levels = levels }; break;
+                case "--loop": ok = TryRange(value, 1, int.MaxValue, out var loop); options = options with { Loop = loop }; break;
                 case "--small": ok = TryRange(value, 0, 40, out var small); t = t with { Small = small }; break;
                 case "--medium": ok = TryRange(value, 0, 40, out var medium); t = t with { Medium = medium }; break;
                 case "--large": ok = TryRange(value, 0, 20, out var large); t = t with { Large = large }; break;
@@ -177,6 +184,10 @@ public sealed record GenerateOptions
     public int Attempts { get; init; } = 300;
     public string Out { get; init; } = "generated";
     public bool Curve { get; init; }
+
+    /// <summary>With <see cref="Curve"/>: the levels and loop files to build; null builds all of them (unless the other is given).</summary>
+    public IntRange? Levels { get; init; }
+    public IntRange? Loop { get; init; }
     public LevelTarget Target { get; init; } = new();
 }
 

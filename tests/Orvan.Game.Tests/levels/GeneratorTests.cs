@@ -90,6 +90,17 @@ public sealed class GeneratorTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TheShippedLevelsAreRebuiltFromTheirSeeds()
+    {
+        int code = GenerateCommand.Run(["--curve", "--levels", "13-18", "--loop", "13-14", "--out", m_Folder.Path], new RulesJudge(), TextWriter.Null, TextWriter.Null);
+
+        Assert.Equal(0, code);
+        string shipped = LevelFolder.Shipped.Directory!;
+        foreach (string name in new[] { "13", "14", "15", "16", "17", "18", "loop/13", "loop/14" })
+            Assert.True(File.ReadAllText(Path.Combine(shipped, name + ".json")) == File.ReadAllText(Path.Combine(m_Folder.Path, name + ".json")), $"{name}.json differs from the shipped file");
+    }
+
     public static TheoryData<string[], string> BadOptions => new()
     {
         { ["--count", "0"], "--count 0" },
