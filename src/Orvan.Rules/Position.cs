@@ -178,6 +178,9 @@ public sealed partial class Position
         }
     }
 
+    /// <summary>A car standing in the lot blocks the garage's door, so it would release nothing now.</summary>
+    public bool IsDoorBlocked(int garage) => IsDoorBlocked(garage, []);
+
     private bool IsDoorBlocked(int garage, ReadOnlySpan<bool> released)
     {
         var blockers = m_Board.DoorBlockersOf(garage);

@@ -21,6 +21,9 @@ public sealed record SolveResult
     /// <summary>Share (0..1) of random players, tapping any car that can go, who end stuck.</summary>
     public double RandomLossShare { get; init; }
 
+    /// <summary>Share (0..1) of hasty players, tapping a car that boards the most passengers at once, who end stuck.</summary>
+    public double HastyLossShare { get; init; }
+
     /// <summary>0 (anyone wins) to 100 (unsolvable); see <see cref="Solver.DifficultyOf"/>.</summary>
     public int Difficulty { get; init; }
 

@@ -44,6 +44,7 @@ public static class Solver
 
         ulong seed = options.Seed ?? Chance.SeedOf(from.Board.Name);
         double loss = RandomLossShare(from, options.RandomPlays, seed);
+        double hasty = HastyLossShare(from, options.RandomPlays, seed + 1);
         int counted = options.CountWinningFirstMoves ? winning : 0;
         return new SolveResult
         {
@@ -53,7 +54,8 @@ public static class Solver
             FirstMoves = first.Count,
             WinningFirstMoves = counted,
             RandomLossShare = loss,
-            Difficulty = order is not null ? DifficultyOf(loss, counted, first.Count) : 100,
+            HastyLossShare = hasty,
+            Difficulty = order is not null ? DifficultyOf(loss, hasty, counted, first.Count) : 100,
             Positions = search.Visited,
         };
     }
@@ -84,12 +86,22 @@ public static class Solver
     }
 
     /// <summary>Plays <paramref name="plays"/> random players (each taps any car that can go, uniformly) and returns the share that end stuck.</summary>
-    public static double RandomLossShare(Position from, int plays, ulong seed)
+    public static double RandomLossShare(Position from, int plays, ulong seed) => LossShare(from, plays, seed, hasty: false);
+
+    /// <summary>
+    /// As <see cref="RandomLossShare"/> for hasty players: each taps, among the cars that can go, one
+    /// that lets the most passengers board at once (any of them, uniformly), as a player who only
+    /// looks at the head of the queue would.
+    /// </summary>
+    public static double HastyLossShare(Position from, int plays, ulong seed) => LossShare(from, plays, seed, hasty: true);
+
+    private static double LossShare(Position from, int plays, ulong seed, bool hasty)
     {
         ArgumentNullException.ThrowIfNull(from);
         if (plays <= 0) return 0;
         var chance = new Chance(seed);
         var moves = new List<int>();
+        var best = new List<int>();
         int lost = 0;
         for (int p = 0; p < plays; p++)
         {
@@ -98,7 +110,24 @@ public static class Solver
             {
                 pos.Moves(moves);
                 if (moves.Count == 0) break;
-                pos.Tap(moves[chance.Below(moves.Count)]);
+                var pick = moves;
+                if (hasty && moves.Count > 1)
+                {
+                    best.Clear();
+                    int most = -1;
+                    for (int i = 0; i < moves.Count; i++)
+                    {
+                        int boarded = pos.Clone().Tap(moves[i]);
+                        if (boarded > most)
+                        {
+                            most = boarded;
+                            best.Clear();
+                        }
+                        if (boarded == most) best.Add(moves[i]);
+                    }
+                    pick = best;
+                }
+                pos.Tap(pick[chance.Below(pick.Count)]);
             }
             if (!pos.IsWon) lost++;
         }
@@ -106,14 +135,17 @@ public static class Solver
     }
 
     /// <summary>
-    /// Difficulty 0..100 = round(100 × (0.7 × L + 0.3 × (1 − W / M))), with L the random players'
-    /// loss share, W the winning first taps and M all first taps: mostly how easily a player
-    /// strays, a little how few ways in there are. A level anyone wins scores 0.
+    /// Difficulty 0..100 = round(100 × (0.5 × H + 0.3 × L + 0.2 × (1 − W / M))), with H the hasty
+    /// players' loss share, L the random players', W the winning first taps and M all first taps:
+    /// mostly how often a player who goes for the passengers at hand ends stuck (random players are
+    /// stuck in nearly every level past the first few, so they tell hard from easy less well), then
+    /// how easily anyone strays, a little how few ways in there are. A level nobody can lose scores 0.
     /// </summary>
-    public static int DifficultyOf(double lossShare, int winningFirstMoves, int firstMoves)
+    public static int DifficultyOf(double randomLoss, double hastyLoss, int winningFirstMoves, int firstMoves)
     {
         double narrow = firstMoves <= 0 ? 1 : 1 - (double)winningFirstMoves / firstMoves;
-        return (int)Math.Round(100 * (0.7 * Math.Clamp(lossShare, 0, 1) + 0.3 * Math.Clamp(narrow, 0, 1)), MidpointRounding.AwayFromZero);
+        double score = 0.5 * Math.Clamp(hastyLoss, 0, 1) + 0.3 * Math.Clamp(randomLoss, 0, 1) + 0.2 * Math.Clamp(narrow, 0, 1);
+        return (int)Math.Round(100 * score, MidpointRounding.AwayFromZero);
     }
 
     private sealed class SearchLimitException : Exception

@@ -14,7 +14,7 @@ namespace Orvan.Desktop.Tests;
 public sealed class ProcessStateTests
 {
     private static readonly Assembly[] s_Assemblies =
-        [typeof(EngineLoop).Assembly, typeof(Orvan.Pool).Assembly, typeof(Program).Assembly];
+        [typeof(EngineLoop).Assembly, typeof(Orvan.Pool).Assembly, typeof(Program).Assembly, typeof(Orvan.Rules.Board).Assembly];
 
     /// <summary>Statics that need no reset, each with why. Keys are "Namespace.Type.field".</summary>
     private static readonly Dictionary<string, string> s_Exempt = Exemptions();
@@ -105,7 +105,7 @@ public sealed class ProcessStateTests
         Add("constant tables, filled where declared and never written",
             E + "Application.s_AllowedSchemes", E + "UI.SpriteFactory.s_Triangle", E + "UI.SpriteFactory.s_Roof",
             E + "UI.SpriteFactory.s_ArrowHead", E + "UI.SpriteFactory.s_Star", E + "UI.Text.s_OutlineDirections",
-            G + "CarGroup.s_DirectionAngles", G + "PersonAnimator.s_Names", G + "EventTap.<KnownEvents>k__BackingField",
+            "Orvan.Rules.Heading.s_Angles", G + "PersonAnimator.s_Names", G + "EventTap.<KnownEvents>k__BackingField",
             G + "EaseTypeConverter.s_ByValue", G + "NumberFormatter.s_Invariant", G + "NumberFormatter._suffixes",
             G + "NumberFormatter.s_SuffixValues", G + "NumberFormatter.m_ListBigNumber", G + "RandomSingleObject`1.s_Equality",
             G + "LocalizationWrapper.s_LanguageNames", C + "BoardPalette.s_Colors", C + "BoosterIcons.s_HeadUp",

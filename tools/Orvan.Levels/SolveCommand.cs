@@ -91,7 +91,7 @@ public static class SolveCommand
 
     private static void WriteTable(List<Row> rows, TextWriter output)
     {
-        string[] head = ["level", "cars", "colours", "spaces", "result", "winning first", "random loss", "difficulty", "ms", "winning order"];
+        string[] head = ["level", "cars", "colours", "spaces", "result", "winning first", "random loss", "hasty loss", "difficulty", "ms", "winning order"];
         var cells = new List<string[]> { head };
         foreach (var row in rows) cells.Add(CellsOf(row));
         var widths = new int[head.Length];
@@ -117,7 +117,7 @@ public static class SolveCommand
         if (row.Result is not { } r)
         {
             string why = e.Problem.Length > 0 ? e.Problem : "it is not a level";
-            return [e.Label, "-", "-", "-", "unreadable", "-", "-", "-", "-", why];
+            return [e.Label, "-", "-", "-", "unreadable", "-", "-", "-", "-", "-", why];
         }
         var b = e.Board!;
         string result = r.Solvable ? "solvable" : r.GaveUp ? "unknown" : "unsolvable";
@@ -132,6 +132,7 @@ public static class SolveCommand
             result,
             $"{r.WinningFirstMoves}/{r.FirstMoves}",
             string.Create(inv, $"{r.RandomLossShare * 100:0.0}%"),
+            string.Create(inv, $"{r.HastyLossShare * 100:0.0}%"),
             r.Difficulty.ToString(inv),
             string.Create(inv, $"{row.Milliseconds:0.0}"),
             order,
