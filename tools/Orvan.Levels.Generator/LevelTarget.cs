@@ -32,7 +32,7 @@ public sealed record LevelTarget
     /// The most positions the solver may visit on the level: a level it takes longer to prove is
     /// drawn again, so every shipped level is solved (and a hint found) in a moment.
     /// </summary>
-    public long MaxPositions { get; init; } = 150_000;
+    public long MaxPositions { get; init; } = 50_000;
 
     /// <summary>
     /// The target made easier (<paramref name="ease"/> above 0) or harder (below 0) by steps:

@@ -31,12 +31,12 @@ public static class ShippedCurve
     public static double TargetDifficulty(int level) => Floor(level) + s_Steps[Step(level)];
 
     // The hard level stands well above the tooth; the easy one after it drops below the floor.
-    private static readonly double[] s_Steps = [30, -6, -2, 2, 6, 10];
+    private static readonly double[] s_Steps = [35, -4, 0, 4, 8, 12];
 
     /// <summary>Half the width of an ordinary level's band.</summary>
-    public const double BAND = 6;
+    public const double BAND = 5;
 
-    private static double Floor(int level) => 34 + 26 * Math.Sqrt(Progress(level));
+    private static double Floor(int level) => 18 + 18 * Math.Sqrt(Progress(level));
 
     public static LevelTarget For(int level)
     {
@@ -62,7 +62,7 @@ public static class ShippedCurve
             GarageCars = new IntRange(2, t > 0.4f ? 4 : 3),
             Spaces = hard ? new IntRange(3, 4) : easy ? IntRange.Of(5) : step >= 4 ? IntRange.Of(4) : new IntRange(4, 5),
             // A hard level must clear the highest its neighbours may score.
-            MinDifficulty = hard ? Math.Min(Floor(level) + s_Steps[5] + BAND + 2, 76) : target - BAND,
+            MinDifficulty = hard ? Floor(level) + s_Steps[5] + BAND + 3 : target - BAND,
             MaxDifficulty = hard ? 100 : target + BAND,
             Hold = hard ? 0.55f : easy ? 0.15f : 0.2f + 0.15f * t,
             Split = hard ? 0.5f : 0.3f,

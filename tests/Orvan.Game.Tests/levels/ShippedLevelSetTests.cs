@@ -37,8 +37,9 @@ public sealed class ShippedLevelSetTests(ShippedLevelSet set) : IClassFixture<Sh
     [Fact]
     public void EveryHardLevelScoresAboveBothNeighbours()
     {
+        // The generated levels; the hand-made ones before them are kept as they were made.
         var flat = new List<string>();
-        for (int level = 2; level < set.Authored; level += 6)
+        for (int level = 14; level < set.Authored; level += 6)
         {
             if (!GamePlayGroup.IsHardLevel(level)) throw new InvalidOperationException($"level {level} is not a hard level");
             int hard = set.Of(level).Result.Difficulty, before = set.Of(level - 1).Result.Difficulty, after = set.Of(level + 1).Result.Difficulty;
@@ -48,12 +49,12 @@ public sealed class ShippedLevelSetTests(ShippedLevelSet set) : IClassFixture<Sh
     }
 
     [Fact]
-    public void TheFloorOfTheSawToothRises()
+    public void TheOrdinaryLevelsGetHarderAlongTheCurve()
     {
-        // The easy level after each hard one, over the first and the last fifty levels.
-        double Mean(int from, int to) => Enumerable.Range(from, to - from + 1).Where(l => (l - 3) % 6 == 0).Average(l => set.Of(l).Result.Difficulty);
+        // The levels between the hard ones, over the first and the last fifty generated levels.
+        double Mean(int from, int to) => Enumerable.Range(from, to - from + 1).Where(l => !GamePlayGroup.IsHardLevel(l)).Average(l => set.Of(l).Result.Difficulty);
         double early = Mean(13, 62), late = Mean(set.Authored - 49, set.Authored);
-        Assert.True(late >= early + 10, $"the easy levels score {early:0} early and {late:0} late");
+        Assert.True(late >= early + 10, $"the ordinary levels score {early:0} early and {late:0} late");
     }
 
     [Fact]

@@ -14,8 +14,8 @@ public sealed class LoseScreenTests
     private static readonly int[] s_Level2Losing = [2, 4, 0];
 
     // Level 8 (five open, two locked, queue head colour 3): five, then one, then one more car of other colours.
-    private static readonly int[] s_Level10Losing = [1, 10, 7, 6, 14];
-    private static readonly int[] s_Level10Extra = [8, 13];
+    private static readonly int[] s_Level8Losing = [1, 10, 7, 6, 14];
+    private static readonly int[] s_Level8Extra = [8, 13];
 
     [Theory]
     [InlineData(3, false)]
@@ -67,14 +67,14 @@ public sealed class LoseScreenTests
     public void AnAdvertOpensASpaceWithoutGoldAndOnceEverySpaceIsTakenOnlyTryingAgainOrLeavingIsLeft()
     {
         using var game = new GameFixture();
-        game.StartLevel(10);
-        Lose(game, s_Level10Losing);
-        for (int i = 0; i < s_Level10Extra.Length; i++)
+        game.StartLevel(8);
+        Lose(game, s_Level8Losing);
+        for (int i = 0; i < s_Level8Extra.Length; i++)
         {
             Assert.Equal(TypeLose.KeepPlaying, Locator.ScreenLevelLose!.typeLose);
             game.TapButton("btnRA");
             Assert.False(game.State.isGameOver);
-            Lose(game, s_Level10Extra[i..(i + 1)]);
+            Lose(game, s_Level8Extra[i..(i + 1)]);
         }
 
         var screen = Locator.ScreenLevelLose!;
