@@ -12,7 +12,7 @@ public static class ExitOrder
     /// null when this draw paints itself into a corner. <paramref name="awayShare"/> is the chance
     /// that a car with both ways open faces away from the road (or left rather than right).
     /// </summary>
-    public static List<int>? TryBuild(Random rng, List<PlannedCar> cars, List<PlannedGarage> garages, float awayShare, bool roadOnly = false)
+    public static List<int>? TryBuild(Random rng, List<PlannedCar> cars, List<PlannedGarage> garages, float awayShare)
     {
         int n = cars.Count;
         var present = new bool[n];
@@ -27,10 +27,10 @@ public static class ExitOrder
             for (int i = 0; i < n; i++)
             {
                 if (present[i] || !IsNext(cars[i], i, garages, placedInGarage)) continue;
-                var headings = OpenHeadings(cars, garages, present, i, roadOnly);
+                var headings = OpenHeadings(cars, garages, present, i);
                 if (headings.Count == 0) continue;
                 present[i] = true;
-                bool safe = EveryOtherHasAWay(cars, garages, present, placedInGarage, i, roadOnly);
+                bool safe = EveryOtherHasAWay(cars, garages, present, placedInGarage, i);
                 present[i] = false;
                 if (!safe) continue;
                 candidates.Add((i, Pick(rng, headings, awayShare)));
@@ -56,7 +56,7 @@ public static class ExitOrder
         return list[list.Count - 1 - placed[car.Garage]] == index;
     }
 
-    private static bool EveryOtherHasAWay(List<PlannedCar> cars, List<PlannedGarage> garages, bool[] present, int[] placed, int justPlaced, bool roadOnly)
+    private static bool EveryOtherHasAWay(List<PlannedCar> cars, List<PlannedGarage> garages, bool[] present, int[] placed, int justPlaced)
     {
         int g = cars[justPlaced].Garage;
         if (g >= 0) placed[g]++;
@@ -65,7 +65,7 @@ public static class ExitOrder
             for (int i = 0; i < cars.Count; i++)
             {
                 if (present[i] || !IsNext(cars[i], i, garages, placed)) continue;
-                if (OpenHeadings(cars, garages, present, i, roadOnly).Count == 0) return false;
+                if (OpenHeadings(cars, garages, present, i).Count == 0) return false;
             }
             return true;
         }
@@ -75,8 +75,8 @@ public static class ExitOrder
         }
     }
 
-    /// <summary>The headings in which car <paramref name="index"/> gets out past the cars present; with <paramref name="roadOnly"/>, towards the road (or right) only.</summary>
-    public static List<Heading> OpenHeadings(List<PlannedCar> cars, List<PlannedGarage> garages, bool[] present, int index, bool roadOnly = false)
+    /// <summary>The headings in which car <paramref name="index"/> gets out past the cars present.</summary>
+    public static List<Heading> OpenHeadings(List<PlannedCar> cars, List<PlannedGarage> garages, bool[] present, int index)
     {
         var car = cars[index];
         var result = new List<Heading>(2);
@@ -88,7 +88,7 @@ public static class ExitOrder
         }
         var (a, b) = car.Across ? (Heading.Right, Heading.Left) : (Heading.Up, Heading.Down);
         if (IsClear(cars, garages, present, index, a)) result.Add(a);
-        if (!roadOnly && IsClear(cars, garages, present, index, b)) result.Add(b);
+        if (IsClear(cars, garages, present, index, b)) result.Add(b);
         return result;
     }
 

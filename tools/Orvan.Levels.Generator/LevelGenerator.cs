@@ -12,7 +12,7 @@ public sealed class LevelGenerator(ILevelJudge? judge)
     public int Attempts { get; init; } = 300;
 
     /// <summary>Losses after which the level must still be winnable (the colours merge from the first).</summary>
-    public static readonly int[] EasedLosses = [1, 2, 3];
+    public static IReadOnlyList<int> EasedLosses { get; } = [1, 2, 3];
 
     /// <summary>
     /// A level for <paramref name="target"/>, named <paramref name="name"/> (its file name, which
@@ -70,7 +70,7 @@ public sealed class LevelGenerator(ILevelJudge? judge)
         int garages = target.Garages.Draw(rng);
         int garageCars = garages > 0 ? target.GarageCars.Draw(rng) : 0;
         if (!LotLayout.TryBuild(rng, sizes, shape, garages, garageCars, out var cars, out var garageList)) return null;
-        var order = ExitOrder.TryBuild(rng, cars, garageList, target.Away, target.FacingRoadOnly);
+        var order = ExitOrder.TryBuild(rng, cars, garageList, target.Away);
         if (order is null) return null;
         int colours = Math.Min(target.Colours.Draw(rng), cars.Count);
         if (colours < 1) return null;
@@ -78,7 +78,7 @@ public sealed class LevelGenerator(ILevelJudge? judge)
         int spaces = target.Spaces.Draw(rng);
         var queue = QueuePlan.TryBuild(rng, cars, order, spaces, target.Hold, target.Split);
         if (queue is null) return null;
-        return new PlannedLevel { Cars = cars, Garages = garageList, Spaces = spaces, Queue = queue, Order = order, Seed = drawSeed };
+        return new PlannedLevel { Cars = cars, Garages = garageList, Spaces = spaces, Queue = queue, Order = order };
     }
 
     private static void AddSizes(List<int> sizes, int size, int count)

@@ -25,9 +25,6 @@ public sealed record LevelTarget
     public float Hold { get; init; } = 0.3f;
     public float Split { get; init; } = 0.3f;
 
-    /// <summary>Only headings towards the road: a first level of a lesson.</summary>
-    public bool FacingRoadOnly { get; init; }
-
     /// <summary>
     /// The most positions the solver may visit on the level: a level it takes longer to prove is
     /// drawn again, so every shipped level is solved (and a hint found) in a moment.

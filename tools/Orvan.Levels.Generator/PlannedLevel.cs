@@ -13,8 +13,6 @@ public sealed class PlannedLevel
     /// <summary>The taps that win it, as indices into the game's car list (the lot's cars, then each garage's).</summary>
     public List<int> Order = [];
 
-    public int Seed;
-
     /// <summary>The level record in the game's own types, ready to be written as a level file.</summary>
     public LevelData ToLevelData(string name)
     {

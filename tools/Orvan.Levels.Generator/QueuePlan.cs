@@ -44,7 +44,7 @@ public static class QueuePlan
             while (parked.Count > 0)
             {
                 if (!last && !MustBoard(cars, parked, next, spaces) && rng.NextDouble() < 0.5) break;
-                int target = Target(rng, cars, parked, next, spaces, last);
+                int target = Target(rng, cars, parked, next, spaces);
                 Board(rng, cars, free, queue, parked, target, split, whole: last || target == ConflictOf(cars, parked, next));
             }
         }
@@ -63,7 +63,7 @@ public static class QueuePlan
         return -1;
     }
 
-    private static int Target(Random rng, List<PlannedCar> cars, List<int> parked, int next, int spaces, bool last)
+    private static int Target(Random rng, List<PlannedCar> cars, List<int> parked, int next, int spaces)
     {
         int conflict = ConflictOf(cars, parked, next);
         if (conflict >= 0 && (parked.Count <= spaces - 1 || rng.NextDouble() < 0.5)) return conflict;
