@@ -132,6 +132,12 @@ public sealed class Autoplay : IDisposable
                 // Home from the end screen, as its buttons lead, so the next level starts as Play starts it.
                 if (Locator.ScreenLevelWin is { IsShow: true } || Locator.ScreenLevelLose is { IsShow: true } || now - m_StageStart > WaitSeconds)
                 {
+                    // After the last level the run ends on its end screen.
+                    if (m_Next >= m_Levels.Count)
+                    {
+                        m_Stage = Stage.Done;
+                        return;
+                    }
                     EventController.RaiseEvent(EventList.GamePlay.GO_MAIN);
                     m_Stage = Stage.Boot;
                 }

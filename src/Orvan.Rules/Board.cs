@@ -171,6 +171,9 @@ public sealed partial class Board
         }
     }
 
+    /// <summary>Played as the first level, only the tutorial's car may be tapped at each step (see <see cref="Tutorial"/>).</summary>
+    public bool HasTutorial => Spec.PlayerLevel == Tutorial.LEVEL;
+
     /// <summary>The position at the start of the level.</summary>
     public Position Start() => Position.StartOf(this);
 

@@ -18,8 +18,11 @@ public sealed record GarageSpec(float X, float Y, float Z, int Direction, IReadO
 /// </summary>
 public sealed record LevelSpec(string Name, int OpenSpaces, IReadOnlyList<int> Queue, IReadOnlyList<CarSpec> Cars, IReadOnlyList<GarageSpec> Garages)
 {
-    /// <summary>The level number it is played as; only level 3's lot is shown larger, which changes the reach of the door probes.</summary>
-    public int PlayerLevel { get; init; } = 1;
+    /// <summary>
+    /// The level number it is played as, or 0 for none: level 1 runs the tutorial (see
+    /// <see cref="Tutorial"/>), and level 3's lot is shown larger, which changes the reach of the door probes.
+    /// </summary>
+    public int PlayerLevel { get; init; }
 
     /// <summary>
     /// The level as it is rebuilt after <paramref name="loseCount"/> losses: cars (garage cars too)

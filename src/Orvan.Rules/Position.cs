@@ -32,6 +32,7 @@ public sealed partial class Position
     private readonly int[] m_GarageNext;
     private int m_QueueHead;
     private int m_Gone;
+    private int m_Sent;
 
     private Position(Board board)
     {
@@ -51,6 +52,7 @@ public sealed partial class Position
         m_GarageNext = (int[])other.m_GarageNext.Clone();
         m_QueueHead = other.m_QueueHead;
         m_Gone = other.m_Gone;
+        m_Sent = other.m_Sent;
     }
 
     internal static Position StartOf(Board board)
@@ -79,6 +81,7 @@ public sealed partial class Position
             p.m_Place[i] = places[i];
             p.m_Fill[i] = (byte)Math.Clamp(fills[i], 0, board.SeatsOf(i));
             if (places[i] == CarPlace.Gone) p.m_Gone++;
+            if (places[i] is CarPlace.Gone or CarPlace.Parked) p.m_Sent++;
         }
         for (int s = 0; s < spaces.Count; s++) p.m_Spaces[s] = spaces[s];
         for (int g = 0; g < board.GarageCount; g++)
@@ -120,22 +123,32 @@ public sealed partial class Position
         return -1;
     }
 
-    /// <summary>The car stands in the lot and no car in its way does.</summary>
+    /// <summary>The car stands in the lot and no car in its way does (a car the tutorial holds is not there for the sweep).</summary>
     public bool IsClear(int car)
     {
         if (m_Place[car] != CarPlace.Lot) return false;
         var blockers = m_Board.BlockersOf(car);
-        for (int i = 0; i < blockers.Count; i++) if (m_Place[blockers[i]] == CarPlace.Lot) return false;
+        for (int i = 0; i < blockers.Count; i++) if (IsSolid(blockers[i])) return false;
         return true;
     }
 
-    /// <summary>A tap on the car would send it to a space: it is clear and a space is free.</summary>
-    public bool CanTap(int car) => FreeSpace() >= 0 && IsClear(car);
+    // A car in the lot is met by sweeps and probes while its collider is on: always, except on the
+    // first level, where the tutorial turns on only the collider of the car whose turn it is.
+    private bool IsSolid(int car) => m_Place[car] == CarPlace.Lot && (!m_Board.HasTutorial || car == m_Sent);
+
+    /// <summary>A tap on the car would send it to a space: it is clear, a space is free, and the tutorial (if any) lets it go.</summary>
+    public bool CanTap(int car) => FreeSpace() >= 0 && CanSend(car);
+
+    /// <summary>Cars sent to a space so far: the taps that did something.</summary>
+    public int Sent => m_Sent;
+
+    // On the first level only the tutorial's car of the step may go, and after its last step none.
+    private bool CanSend(int car) => IsClear(car) && (!m_Board.HasTutorial || (car == m_Sent && m_Sent < Tutorial.STEPS));
 
     public bool HasMove()
     {
         if (FreeSpace() < 0) return false;
-        for (int i = 0; i < m_Place.Length; i++) if (IsClear(i)) return true;
+        for (int i = 0; i < m_Place.Length; i++) if (CanSend(i)) return true;
         return false;
     }
 
@@ -144,20 +157,21 @@ public sealed partial class Position
     {
         into.Clear();
         if (FreeSpace() < 0) return;
-        for (int i = 0; i < m_Place.Length; i++) if (IsClear(i)) into.Add(i);
+        for (int i = 0; i < m_Place.Length; i++) if (CanSend(i)) into.Add(i);
     }
 
     /// <summary>
     /// Plays a tap on the car and everything that follows until the board rests; returns the
-    /// passengers that boarded. A tap that cannot send the car (blocked, no free space) changes
-    /// nothing and returns −1, as in the game.
+    /// passengers that boarded. A tap that cannot send the car (blocked, no free space, held by
+    /// the tutorial) changes nothing and returns −1, as in the game.
     /// </summary>
     public int Tap(int car)
     {
         int space = FreeSpace();
-        if (space < 0 || !IsClear(car)) return -1;
+        if (space < 0 || !CanSend(car)) return -1;
         m_Place[car] = CarPlace.Parked;
         m_Spaces[space] = car;
+        m_Sent++;
         ReleaseGarages();
         return BoardPassengers();
     }
@@ -184,7 +198,7 @@ public sealed partial class Position
     private bool IsDoorBlocked(int garage, ReadOnlySpan<bool> released)
     {
         var blockers = m_Board.DoorBlockersOf(garage);
-        for (int i = 0; i < blockers.Count; i++) if (m_Place[blockers[i]] == CarPlace.Lot) return true;
+        for (int i = 0; i < blockers.Count; i++) if (IsSolid(blockers[i])) return true;
         for (int h = 0; h < released.Length; h++) if (released[h] && m_Board.DoorsShared(garage, h)) return true;
         return false;
     }

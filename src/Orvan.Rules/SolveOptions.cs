@@ -10,7 +10,7 @@ public sealed record SolveOptions
     public ulong? Seed { get; init; }
 
     /// <summary>Positions the exact search may visit before it gives up (the answer is then unknown).</summary>
-    public long PositionLimit { get; init; } = 5_000_000;
+    public long PositionLimit { get; init; } = 2_000_000;
 
     /// <summary>Also try every first tap for a win (the winning-first-moves count); off, the search stops at the first win.</summary>
     public bool CountWinningFirstMoves { get; init; } = true;

@@ -7,9 +7,10 @@ namespace Orvan.Rules.Tests;
 /// <summary>`solve DIR` over a folder laid out like the shipped one: its table, its summary and its exit code.</summary>
 public sealed class SolveCommandTests : IDisposable
 {
+    // One space and blue passengers first: the blue car (the first, as level 1's tutorial wants) must go first.
     private const string Winnable = "{\"LevelData\":{\"ParkingSpaceInit\":1,\"GuestColor\":[1,1,1,1,0,0,0,0],\"CarInfo\":["
-        + "{\"carColor\":0,\"carSize\":0,\"carPosition\":{\"x\":0,\"y\":0,\"z\":0},\"carDirection\":0},"
-        + "{\"carColor\":1,\"carSize\":0,\"carPosition\":{\"x\":1.2,\"y\":0,\"z\":0},\"carDirection\":0}]}}";
+        + "{\"carColor\":1,\"carSize\":0,\"carPosition\":{\"x\":0,\"y\":0,\"z\":0},\"carDirection\":0},"
+        + "{\"carColor\":0,\"carSize\":0,\"carPosition\":{\"x\":1.2,\"y\":0,\"z\":0},\"carDirection\":0}]}}";
 
     // The red car waits behind the blue one, and red passengers lead: the one space goes to blue.
     private const string Stuck = "{\"LevelData\":{\"ParkingSpaceInit\":1,\"GuestColor\":[0,0,0,0,1,1,1,1],\"CarInfo\":["
@@ -50,7 +51,7 @@ public sealed class SolveCommandTests : IDisposable
         Assert.Equal(0, code);
         var row = RowOf(table, "loop/1").Split("  ", StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal(["loop/1", "2", "2", "1", "solvable", "1/2"], row[..6]);
-        Assert.Equal("1 0", row[^1]);
+        Assert.Equal("0 1", row[^1]);
         Assert.Contains("3 levels: 3 solvable, 0 unsolvable, 0 unreadable", table);
     }
 
@@ -61,16 +62,18 @@ public sealed class SolveCommandTests : IDisposable
         Write("2.json", Stuck);
         Write("3.json", "{ not json");
         Write("4.json", "{\"LevelData\":{\"ParkingSpaceInit\":1,\"CarInfo\":[]}}");
+        Write("5.json", Winnable.Replace("[1,1,1,1,0,0,0,0]", "[1,1,1,0,0,0,0]", StringComparison.Ordinal));
 
         var (code, table, _) = Solve();
 
         Assert.Equal(1, code);
         Assert.Contains("unsolvable", RowOf(table, "2"));
         Assert.Contains("no order of taps wins", RowOf(table, "2"));
+        Assert.Contains("the cars of colour 1 have 4 seats, the queue 3 passengers of it", RowOf(table, "5"));
         Assert.Contains("unreadable", RowOf(table, "3"));
         Assert.Contains("cannot be read", RowOf(table, "3"));
         Assert.Contains("no car", RowOf(table, "4"));
-        Assert.Contains("4 levels: 1 solvable, 1 unsolvable, 2 unreadable", table);
+        Assert.Contains("5 levels: 1 solvable, 2 unsolvable, 2 unreadable", table);
     }
 
     [Fact]

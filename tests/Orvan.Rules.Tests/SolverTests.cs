@@ -52,6 +52,27 @@ public sealed class SolverTests
     }
 
     [Fact]
+    public void OnTheFirstLevelTheTutorialsOrderIsTheOnlyOne()
+    {
+        // Blue passengers lead, so elsewhere the blue car 1 goes first; the tutorial offers car 0 first.
+        var spec = Spec(1, Queue(Run(Blue, 4), Run(Red, 4)), Row(Red, Blue));
+        Assert.Equal([1, 0], Solver.Solve(Board.Build(spec with { PlayerLevel = 2 })).WinningOrder);
+        Assert.False(Solver.Solve(Board.Build(spec with { PlayerLevel = 1 })).Solvable);
+
+        // Car 1 stands in front of car 0, but the tutorial holds it, and the sweep does not meet a held car.
+        var held = Spec(4, Queue(Run(Red, 4), Run(Blue, 4)), [Car(Red, 0, 0), Car(Blue, 0, 2)]);
+        Assert.NotEqual(0, Solver.Solve(Board.Build(held with { PlayerLevel = 2 })).WinningOrder[0]);
+        Assert.Equal([0, 1], Solver.Solve(Board.Build(held with { PlayerLevel = 1 })).WinningOrder);
+
+        // Past its last step the tutorial lets no car go: a fifth car is never sent.
+        var five = Spec(7, Run(Red, 20), Row(Red, Red, Red, Red, Red)) with { PlayerLevel = 1 };
+        var result = Solver.Solve(Board.Build(five));
+        Assert.False(result.Solvable);
+        var four = five with { Cars = five.Cars.Take(4).ToArray(), Queue = Run(Red, 16) };
+        Assert.Equal([0, 1, 2, 3], Solver.Solve(Board.Build(four)).WinningOrder);
+    }
+
+    [Fact]
     public void TheNextTapFromAPositionIsOneThatStillWins()
     {
         Assert.Equal(1, Solver.NextTap(OneWayIn().Start()));

@@ -110,6 +110,15 @@ public static class SolveCommand
         }
     }
 
+    private static string WhyLost(Board board)
+    {
+        var start = board.Start();
+        if (start.TryFindShortColour(out int colour, out int seats, out int passengers))
+            return $"no order of taps wins: the cars of colour {colour} have {seats} seats, the queue {passengers} passengers of it";
+        if (!start.HasMove()) return "no order of taps wins: no car can go at the start";
+        return "no order of taps wins";
+    }
+
     private static string[] CellsOf(Row row)
     {
         var e = row.Entry;
@@ -122,7 +131,7 @@ public static class SolveCommand
         var b = e.Board!;
         string result = r.Solvable ? "solvable" : r.GaveUp ? "unknown" : "unsolvable";
         string order = r.Solvable ? string.Join(' ', r.WinningOrder)
-            : r.GaveUp ? $"the search gave up after {r.Positions} positions" : "no order of taps wins";
+            : r.GaveUp ? $"the search gave up after {r.Positions} positions" : WhyLost(b);
         return
         [
             e.Label,

@@ -10,7 +10,7 @@ namespace Orvan;
 /// </summary>
 public sealed partial class GamePlayInGame : _BaseBehaviour, IGroup
 {
-    public const int TUTORIAL_STEPS = 4;
+    public const int TUTORIAL_STEPS = Orvan.Rules.Tutorial.STEPS;
 
     public Camera? mainCamera;
     public Camera? camera2D;

@@ -70,6 +70,9 @@ public class LevelConfig : BaseConfig
         return byLength != 0 ? byLength : string.CompareOrdinal(a, b);
     }
 
+    /// <summary>The text of a level file holding <paramref name="data"/>, as <see cref="ParseLevel"/> reads it back.</summary>
+    public static string LevelText(LevelData data) => s_Json.ToJson(new LevelInfo { LevelData = data });
+
     /// <summary>One level file's record, or null (logged) when the text is not a level.</summary>
     public static LevelData? ParseLevel(string text, string name)
     {

@@ -44,7 +44,7 @@ public sealed class SolverAgreementTests
         foreach (int car in result.WinningOrder)
         {
             game.TapCar(car);
-            game.Settle();
+            BoardAgreement.Settle(game);
             position.Tap(car);
             BoardAgreement.Check(position, game, $"after tapping car {car}");
         }
@@ -58,6 +58,9 @@ public sealed class SolverAgreementTests
 /// <summary>Asserts that a model position and the settled real board say the same.</summary>
 internal static class BoardAgreement
 {
+    /// <summary>Steps until the board rests as `wait settled` sees it: what the script and --autoplay wait for between taps.</summary>
+    public static void Settle(GameFixture game) => game.Loop.StepUntil(() => BoardProbe.IsSettled, 30 * 60);
+
     public static void Check(Position position, GameFixture game, string when)
     {
         var board = position.Board;

@@ -82,6 +82,53 @@ public sealed class StuckLevelTests : IDisposable
     }
 
     [Fact]
+    public void OnTheFirstLevelTheTutorialsOrderWinsThroughCarsItHoldsAndAFifthCarIsNeverLetGo()
+    {
+        // Car 1 stands in front of car 0, which the tutorial offers first: the held car 1 is no obstacle.
+        string folder = Write(Level(4, [0, 0, 0, 0, 1, 1, 1, 1], [Car(0, 0, 0, 0), Car(1, 0, 2, 0)]));
+        var board = FirstLevelOf(folder);
+        Assert.Equal([0, 1], Solver.Solve(board).WinningOrder);
+        using (var game = new GameFixture(levels: folder))
+        {
+            game.StartLevel(1);
+            var position = board.Start();
+            BoardAgreement.Check(position, game, "at the start");
+            foreach (int car in new[] { 0, 1 })
+            {
+                game.TapCar(car);
+                game.Settle();
+                position.Tap(car);
+                BoardAgreement.Check(position, game, $"after tapping car {car}");
+            }
+            Assert.Equal(1, game.Count(EventList.GamePlay.LEVEL_WIN));
+        }
+
+        // Five cars: after the tutorial's four steps no car is let go again.
+        string five = Write(Level(7, Enumerable.Repeat(0, 20).ToArray(), [.. Enumerable.Range(0, 5).Select(i => Car(0, i * 1.2f - 2.4f, 0, 0))]));
+        Assert.False(Solver.Solve(FirstLevelOf(five)).Solvable);
+        using (var game = new GameFixture(levels: five))
+        {
+            game.StartLevel(1);
+            foreach (int car in new[] { 4, 0, 1, 2, 3, 4 })
+            {
+                game.TapCar(car);
+                game.Settle();
+            }
+            // Nor does the board call it lost: its frozen test counts the car the tutorial holds as free to go.
+            game.Step(5f);
+            Assert.Equal(0, game.Count(EventList.GamePlay.LEVEL_WIN));
+            Assert.Equal("lot", BoardProbe.CarState(game.Cars[4]));
+        }
+    }
+
+    private static Board FirstLevelOf(string folder)
+    {
+        var config = new LevelConfig();
+        config.LoadLevelData(folder);
+        return LevelRules.ToBoard(config.GetLevelData(1), 1);
+    }
+
+    [Fact]
     public void OneMoreSpaceFreesTheGarageDoorLevelAndTheSolversOrderWinsIt()
     {
         string folder = Write(DoorLevel(2));
