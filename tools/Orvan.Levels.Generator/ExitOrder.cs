@@ -125,7 +125,7 @@ public static class ExitOrder
     {
         int longest = 0;
         for (int k = 0; k < garage.Cars.Count; k++) longest = Math.Max(longest, cars[garage.Cars[k]].Size);
-        return LotGrid.CarFootprint(longest, garage.X, garage.DoorY, false);
+        return LotGrid.FootprintOf(longest, garage.X, garage.DoorY, false);
     }
 
     private static Heading Pick(Random rng, List<Heading> open, float awayShare)

@@ -166,7 +166,7 @@ public static class GenerateCommand
         return true;
     }
 
-    private static int ParkingRow => Orvan.Content.ParkingRowArt.COUNT;
+    private static int ParkingRow => Orvan.Rules.ParkingRow.COUNT;
 
     private static bool TryInt(string text, int min, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min;

@@ -139,7 +139,7 @@ public static class LotLayout
             float y = tops[c] - len * 0.5f;
             float floor = relaxed ? LotGrid.BOTTOM : floors[c];
             if (y - len * 0.5f < floor) continue;
-            var fp = LotGrid.CarFootprint(size, x, y, false);
+            var fp = LotGrid.FootprintOf(size, x, y, false);
             if (!fp.Within(LotGrid.Bounds) || Clashes(fp, taken)) continue;
             // Room left above the floor, with a little noise so equal columns fill in a random order.
             float room = y - len * 0.5f - floor + (float)rng.NextDouble() * 0.8f;

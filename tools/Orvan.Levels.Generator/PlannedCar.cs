@@ -17,5 +17,5 @@ public sealed class PlannedCar
 
     public int Seats => LotGrid.Seats(Size);
 
-    public Footprint Footprint => LotGrid.CarFootprint(Size, X, Y, Across);
+    public Footprint Footprint => LotGrid.FootprintOf(Size, X, Y, Across);
 }
