@@ -18,6 +18,36 @@ public sealed class GeneratorTests : IDisposable
         Assert.NotEqual(Text(21), Text(22));
     }
 
+    public static TheoryData<string> Mixes => new() { "plain", "garages", "tight" };
+
+    [Theory]
+    [MemberData(nameof(Mixes))]
+    public void EveryDrawIsWonByTheOrderItWasBuiltFor(string mix)
+    {
+        // The solver would find some other win and hide a fault in the building: the building's own order must win.
+        var target = mix switch
+        {
+            "garages" => new LevelTarget { Garages = new IntRange(1, 2), GarageCars = new IntRange(2, 4), Shape = LotShape.Block },
+            "tight" => new LevelTarget { Spaces = new IntRange(2, 3), Hold = 0.7f, Split = 0.7f, Colours = new IntRange(4, 6), Away = 0.6f },
+            _ => new LevelTarget(),
+        };
+        int built = 0;
+        for (int seed = 0; seed < 150; seed++)
+        {
+            var plan = LevelGenerator.TryPlan(target, seed);
+            if (plan is null) continue;
+            built++;
+            var position = LevelRules.ToBoard(plan.ToLevelData("t"), 2).Start();
+            foreach (int car in plan.Order)
+            {
+                Assert.True(position.CanTap(car), $"seed {seed}: car {car} cannot go when its turn comes");
+                position.Tap(car);
+            }
+            Assert.True(position.IsWon, $"seed {seed}: the order leaves the level unwon");
+        }
+        Assert.True(built >= 75, $"only {built} of 150 draws came out");
+    }
+
     public static TheoryData<LotShape, int> Lots => new()
     {
         { LotShape.Block, 0 },
