@@ -69,7 +69,16 @@ public static class GenerateCommand
                 summary.Failed++;
                 continue;
             }
-            LevelFiles.Write(jobs[i].Folder, jobs[i].Name, level.Data);
+            try
+            {
+                LevelFiles.Write(jobs[i].Folder, jobs[i].Name, level.Data);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"{jobs[i].Label}: cannot be written to '{jobs[i].Folder}': {e.Message}");
+                summary.Failed++;
+                continue;
+            }
             summary.Add(jobs[i], level, seconds);
             output.WriteLine(GenerateSummary.Line(jobs[i], level, seconds));
         }

@@ -153,5 +153,19 @@ public sealed class GeneratorTests : IDisposable
         Assert.Empty(Directory.GetFiles(m_Folder.Path));
     }
 
+    [Fact]
+    public void AFolderThatCannotBeWrittenIsNamed()
+    {
+        // A file where the folder should be.
+        string blocked = Path.Combine(m_Folder.Path, "taken");
+        File.WriteAllText(blocked, "");
+        var errors = new StringWriter();
+
+        int code = GenerateCommand.Run(["--out", blocked], null, TextWriter.Null, errors);
+
+        Assert.Equal(1, code);
+        Assert.Contains("cannot be written", errors.ToString());
+    }
+
     public void Dispose() => m_Folder.Dispose();
 }
