@@ -23,8 +23,9 @@ public sealed class CommandLine
                              stops after 600 frames, or earlier when the game quits. Every
                              raised event is printed on standard output as a JSON line.
           --script FILE      Play the commands of FILE, one a line, then quit: wait SECONDS,
-                             wait settled [MAX_SECONDS], tap car I, tap ui NAME, tap space I,
-                             tap at X Y, key NAME, dump, screenshot FILE, measure, quit.
+                             wait settled [MAX_SECONDS], tap car I, tap ui NAME, tap gui NAME,
+                             tap space I, tap at X Y, key NAME, type "TEXT", dump,
+                             screenshot FILE, measure, quit.
                              Events are printed as with --headless.
           --level N          Start at level N (1 to 1000000); it is saved as the player's level.
           --levels DIR       Read the level files from DIR instead of assets/levels.

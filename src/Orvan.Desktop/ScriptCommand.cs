@@ -6,8 +6,8 @@ namespace Orvan.Desktop;
 
 /// <summary>
 /// One line of an automation script, read and checked. Only the fields of its kind are set:
-/// seconds for wait (the time limit for wait settled), an index for tap car/space, a name for tap ui, a point for tap at, a key,
-/// a full path for screenshot.
+/// seconds for wait (the time limit for wait settled), an index for tap car/space, a name for tap ui and tap gui, a point for tap at, a key,
+/// the text for type, a full path for screenshot.
 /// </summary>
 public readonly record struct ScriptCommand(int Line, ScriptCommandKind Kind)
 {
@@ -17,6 +17,7 @@ public readonly record struct ScriptCommand(int Line, ScriptCommandKind Kind)
     public Vector2 Point { get; init; }
     public KeyCode Key { get; init; }
     public string Path { get; init; } = "";
+    public string Text { get; init; } = "";
 
     /// <summary>The command as it would be written, for messages.</summary>
     public string Describe() => Kind switch
@@ -27,7 +28,9 @@ public readonly record struct ScriptCommand(int Line, ScriptCommandKind Kind)
         ScriptCommandKind.TapSpace => "tap space " + Number(Index),
         ScriptCommandKind.TapUi => "tap ui " + Name,
         ScriptCommandKind.TapAt => "tap at " + Number(Point.X) + " " + Number(Point.Y),
+        ScriptCommandKind.TapGui => "tap gui " + Name,
         ScriptCommandKind.Key => "key " + Key,
+        ScriptCommandKind.Type => "type " + ScriptParser.Quote(Text),
         ScriptCommandKind.Dump => "dump",
         ScriptCommandKind.Screenshot => "screenshot " + Path,
         ScriptCommandKind.Measure => "measure",

@@ -24,7 +24,7 @@ public static class ScriptParser
     /// <summary>A script is typed by hand; a megabyte of it is already a mistake.</summary>
     public const long MaxScriptBytes = 1 << 20;
 
-    public const string CommandList = "wait, wait settled, tap car, tap ui, tap space, tap at, key, dump, screenshot, measure, quit";
+    public const string CommandList = "wait, wait settled, tap car, tap ui, tap gui, tap space, tap at, key, type, dump, screenshot, measure, quit";
 
     /// <summary>Reads a script file; false with a message per problem (the file, or each bad line).</summary>
     public static bool TryLoad(string path, out List<ScriptCommand> commands, out List<string> errors)
@@ -112,6 +112,8 @@ public static class ScriptParser
                 }
                 command = new ScriptCommand(lineNumber, ScriptCommandKind.Key) { Key = key };
                 return true;
+            case "type":
+                return TryType(line, lineNumber, out command, out error);
             case "dump":
                 if (!Count(words, 1, "dump", out error)) return false;
                 command = new ScriptCommand(lineNumber, ScriptCommandKind.Dump);
@@ -170,10 +172,14 @@ public static class ScriptParser
                 command = new ScriptCommand(lineNumber, kind) { Index = index };
                 return true;
             }
-            case "ui":
-                if (!Count(words, 3, "tap ui NAME", out error)) return false;
-                command = new ScriptCommand(lineNumber, ScriptCommandKind.TapUi) { Name = words[2] };
+            case "ui" or "gui":
+            {
+                string form = $"tap {target} NAME";
+                if (!Count(words, 3, form, out error)) return false;
+                var kind = target == "ui" ? ScriptCommandKind.TapUi : ScriptCommandKind.TapGui;
+                command = new ScriptCommand(lineNumber, kind) { Name = words[2] };
                 return true;
+            }
             case "at":
                 if (!Count(words, 4, "tap at X Y", out error)) return false;
                 if (!TryNumber(words[2], out double x) || !TryNumber(words[3], out double y) || x < 0 || y < 0)
@@ -185,11 +191,72 @@ public static class ScriptParser
                 return true;
             default:
                 error = words.Length > 1
-                    ? $"tap needs car, ui, space or at, not '{words[1]}'"
-                    : "tap needs car, ui, space or at";
+                    ? $"tap needs car, ui, gui, space or at, not '{words[1]}'"
+                    : "tap needs car, ui, gui, space or at";
                 return false;
         }
     }
+
+    private static bool TryType(string line, int lineNumber, out ScriptCommand? command, out string error)
+    {
+        command = null;
+        string rest = line.Trim()["type".Length..].TrimStart();
+        if (!TryReadQuoted(rest, 0, out string text, out int end, out error))
+        {
+            error = "type " + error + ": write type \"TEXT\"";
+            return false;
+        }
+        if (rest.AsSpan(end).Trim().Length > 0)
+        {
+            error = $"too many words after the closing quote: write type \"TEXT\"";
+            return false;
+        }
+        if (text.Length == 0)
+        {
+            error = "type needs some text between the quotes";
+            return false;
+        }
+        command = new ScriptCommand(lineNumber, ScriptCommandKind.Type) { Text = text };
+        return true;
+    }
+
+    /// <summary>
+    /// Reads a text in double quotes starting at <paramref name="start"/> (\" is a quote inside it,
+    /// \\ a backslash); <paramref name="end"/> is just past the closing quote.
+    /// </summary>
+    public static bool TryReadQuoted(string line, int start, out string text, out int end, out string error)
+    {
+        text = "";
+        end = start;
+        error = "";
+        if (start >= line.Length || line[start] != '"')
+        {
+            error = "needs its text in double quotes";
+            return false;
+        }
+        var sb = new StringBuilder();
+        for (int i = start + 1; i < line.Length; i++)
+        {
+            char c = line[i];
+            if (c == '\\' && i + 1 < line.Length && line[i + 1] is '"' or '\\')
+            {
+                sb.Append(line[++i]);
+                continue;
+            }
+            if (c == '"')
+            {
+                text = sb.ToString();
+                end = i + 1;
+                return true;
+            }
+            sb.Append(c);
+        }
+        error = "has no closing quote";
+        return false;
+    }
+
+    /// <summary>A text as <see cref="TryReadQuoted"/> reads it back.</summary>
+    public static string Quote(string text) => "\"" + text.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"";
 
     private static bool TryScreenshot(string line, int lineNumber, out ScriptCommand? command, out string error)
     {

@@ -35,6 +35,8 @@ public sealed class ScriptRunner
     private string? m_WaitingUi;
     // The board is asked what still moves only when someone needs the words, so waiting allocates nothing.
     private bool m_WaitingSettle;
+    // The loop whose overlay a tap gui is waiting on.
+    private EngineLoop? m_WaitingGui;
 
     public ScriptRunner(IReadOnlyList<ScriptCommand> commands, string source, JsonLines output)
     {
@@ -54,7 +56,7 @@ public sealed class ScriptRunner
 
     /// <summary>What the running tap or wait settled is waiting for, or empty.</summary>
     public string WaitingFor => m_WaitingSettle ? "the board to settle: " + BoardProbe.Unsettled()
-        : m_WaitingUi is { } name ? UiTarget.Explain(name) : m_LastProblem;
+        : m_WaitingUi is { } name ? Explain(name) : m_LastProblem;
 
     /// <summary>A screenshot asked for at this boundary: the host writes the next frame it draws to this path, then clears it.</summary>
     public string? PendingScreenshot { get; set; }
@@ -100,6 +102,7 @@ public sealed class ScriptRunner
         m_CommandTime = 0;
         m_LastProblem = "";
         m_WaitingUi = null;
+        m_WaitingGui = null;
         m_WaitingSettle = false;
     }
 
@@ -148,6 +151,8 @@ public sealed class ScriptRunner
                 return false;
             case ScriptCommandKind.Key:
                 return RunKey(c, loop.Input);
+            case ScriptCommandKind.Type:
+                return RunType(c, loop);
             default:
                 return RunTap(c, loop);
         }
@@ -170,6 +175,32 @@ public sealed class ScriptRunner
         }
     }
 
+    private string Explain(string name)
+    {
+        if (m_WaitingGui is not { } loop) return UiTarget.Explain(name);
+        return loop.Overlay.TryGetControlRect(name, out _)
+            ? $"the overlay control '{name}' is scrolled out of sight"
+            : $"no overlay control named '{name}' is shown";
+    }
+
+    /// <summary>Types the text into the overlay's text field that has the keyboard, waiting a while for one to take it.</summary>
+    private bool RunType(in ScriptCommand c, EngineLoop loop)
+    {
+        if (m_Phase == 1) return true;
+        if (!loop.Overlay.HasKeyboardFocus)
+        {
+            m_LastProblem = NoFieldFocused;
+            if (m_CommandTime >= TargetTimeoutSeconds) Fail($"{NoFieldFocused} after waiting {TargetTimeoutSeconds:0} s");
+            return false;
+        }
+        m_LastProblem = "";
+        loop.Input.TypeText(c.Text);
+        m_Phase = 1;
+        return false;
+    }
+
+    private const string NoFieldFocused = "type: no text field has the keyboard (tap one first)";
+
     private bool RunTap(in ScriptCommand c, EngineLoop loop)
     {
         switch (m_Phase)
@@ -180,7 +211,8 @@ public sealed class ScriptRunner
                     // Interface elements explain themselves only when asked, so waiting on one allocates nothing.
                     m_WaitingUi = problem is null ? c.Name : null;
                     m_LastProblem = problem ?? "";
-                    if (final) Fail(problem ?? UiTarget.Explain(c.Name));
+                    m_WaitingGui = c.Kind == ScriptCommandKind.TapGui ? loop : null;
+                    if (final) Fail(problem ?? Explain(c.Name));
                     else if (m_CommandTime >= TargetTimeoutSeconds)
                         Fail($"{WaitingFor} after waiting {TargetTimeoutSeconds:0} s");
                     return false;
@@ -211,6 +243,15 @@ public sealed class ScriptRunner
             case ScriptCommandKind.TapUi:
                 problem = null;
                 return UiTarget.Locate(c.Name, out point) == UiTarget.Status.Ready;
+            case ScriptCommandKind.TapGui:
+                if (loop.Overlay.TryGetControlScreenPoint(c.Name, out point))
+                {
+                    problem = "";
+                    return true;
+                }
+                // Explained only when asked (ExplainGui), so waiting allocates nothing.
+                problem = null;
+                return false;
             case ScriptCommandKind.TapCar:
                 // Cars appear when the level is set up; until then the lot is empty and waiting helps.
                 if (BoardProbe.TryCarScreenPoint(c.Index, out point, out problem)) return true;

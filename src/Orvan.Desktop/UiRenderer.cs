@@ -6,7 +6,7 @@ using EngineColor = Orvan.Engine.Color;
 namespace Orvan.Desktop;
 
 /// <summary>
-/// Draws the interface's render list over the 3D picture, in list order, with rlgl's immediate
+/// Draws the interface's render list (and the overlay's, <see cref="DrawOverlay"/>) over the 3D picture, in list order, with rlgl's immediate
 /// quads: images with their texture (or plain), glyphs from a font atlas placed in their cells.
 /// The projection maps the engine's screen pixels (origin bottom left, y up) onto the
 /// letterboxed picture, so no coordinate is flipped by hand. Drawing allocates nothing once the
@@ -24,19 +24,55 @@ public sealed unsafe class UiRenderer : IDisposable
     public void Draw(UISystem? ui, in Letterbox box, int frame)
     {
         if (ui is null || ui.RenderList.Count == 0) return;
-        var quads = ui.RenderList.Quads;
+        var state = Begin(box);
+        DrawQuads(ui.RenderList.Quads, frame);
+        End(state);
+    }
 
+    /// <summary>
+    /// The overlay's draw list, above everything: the same quads and atlases as the interface,
+    /// each run cut to its clip rectangle (the scroll views) with the scissor.
+    /// </summary>
+    public void DrawOverlay(GuiDrawList list, in Letterbox box, int frame)
+    {
+        if (list.Count == 0) return;
+        var state = Begin(box);
+        var quads = list.Quads;
+        var clips = list.Clips;
+        Rlgl.EnableScissorTest();
+        for (int c = 0; c < clips.Length; c++)
+        {
+            int first = clips[c].first;
+            int end = c + 1 < clips.Length ? clips[c + 1].first : quads.Length;
+            var clip = clips[c].rect;
+            // Quads queued under the last scissor are drawn before it changes.
+            Rlgl.DrawRenderBatchActive();
+            int x0 = (int)MathF.Floor(clip.x), y0 = (int)MathF.Floor(clip.y);
+            int x1 = (int)MathF.Ceiling(clip.xMax), y1 = (int)MathF.Ceiling(clip.yMax);
+            Rlgl.Scissor(box.X + x0, box.Bottom + y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+            DrawQuads(quads[first..end], frame);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        End(state);
+    }
+
+    private SavedState Begin(in Letterbox box)
+    {
         // Whatever raylib queued goes first, under the state it was queued with.
         Rlgl.DrawRenderBatchActive();
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelView = Rlgl.GetMatrixModelview();
+        var saved = new SavedState(Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
         Rlgl.Viewport(box.X, box.Bottom, box.Width, box.Height);
         Rlgl.SetMatrixProjection(PictureProjection(box.Width, box.Height));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableDepthTest();
         // Mirrored or flipped rectangles wind the other way; none may vanish.
         Rlgl.DisableBackfaceCulling();
+        return saved;
+    }
 
+    private void DrawQuads(ReadOnlySpan<UIQuad> quads, int frame)
+    {
         uint white = Rlgl.GetTextureIdDefault();
         for (int i = 0; i < quads.Length; i++)
         {
@@ -45,14 +81,19 @@ public sealed unsafe class UiRenderer : IDisposable
             if (q.kind == UIQuadKind.Glyph) DrawGlyph(in q);
             else DrawImage(in q, q.texture is null ? white : m_Textures.Get(q.texture, frame).Id);
         }
+    }
 
+    private static void End(in SavedState saved)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
+        Rlgl.SetMatrixProjection(saved.Projection);
+        Rlgl.SetMatrixModelView(saved.ModelView);
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
+
+    private readonly record struct SavedState(Matrix4x4 Projection, Matrix4x4 ModelView);
 
     /// <summary>Engine screen pixels (0..width, 0..height, y up) to clip space, in raylib's matrix layout.</summary>
     internal static Matrix4x4 PictureProjection(int width, int height) => new(

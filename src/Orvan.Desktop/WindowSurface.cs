@@ -46,7 +46,7 @@ public sealed class WindowSurface(WindowSurface.Drawing drawing, AudioPlayer aud
         loop.Screen.SetSize(m_Box.Width, m_Box.Height);
         FollowFocus(loop);
 
-        m_Input.Pump(loop.Input, m_Box);
+        m_Input.Pump(loop.Input, m_Box, loop.Overlay.HasKeyboardFocus);
         if (m_Input.WasPressed(KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
         return dt;
     }
@@ -69,6 +69,7 @@ public sealed class WindowSurface(WindowSurface.Drawing drawing, AudioPlayer aud
         drawing.World.End(m_Box);
         drawing.Overlays.DrawInterface(loop, m_Box, frame);
         drawing.Fps?.Draw(m_Box, Raylib.GetFPS());
+        drawing.Overlays.DrawOverlay(loop, m_Box, frame);
     }
 
     public override void FinishDrawing()

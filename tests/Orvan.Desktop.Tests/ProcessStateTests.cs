@@ -110,7 +110,7 @@ public sealed class ProcessStateTests
             G + "NumberFormatter.s_SuffixValues", G + "NumberFormatter.m_ListBigNumber", G + "RandomSingleObject`1.s_Equality",
             G + "LocalizationWrapper.s_LanguageNames", C + "BoardPalette.s_Colors", C + "BoosterIcons.s_HeadUp",
             C + "BoosterIcons.s_HeadDown", C + "BoosterIcons.s_Crown", C + "ConfettiArt.s_Colors", C + "HudPictures.s_Play",
-            C + "HudPictures.s_FlameTip", C + "HudPictures.s_Star", C + "MainArt.s_Cars", C + "MainArt.s_Queue",
+            C + "HudPictures.s_FlameTip", C + "HudPictures.s_Star", C + "HudPictures.s_BulbNeck", C + "MainArt.s_Cars", C + "MainArt.s_Queue",
             C + "MainArt.s_Colours", C + "MainScreenArt.s_TabSprites", C + "MusicLoop.s_Chords", C + "MusicLoop.s_Bass",
             C + "MusicLoop.s_Pattern", C + "SettingIcons.s_Cone", C + "SettingIcons.s_Beam", C + "TabIcons.s_Roof",
             C + "TabIcons.s_Pennant", C + "TabIcons.s_TrophyStar", C + "TopBarArt.s_Flame", C + "TopBarArt.s_FlameCore",

@@ -24,6 +24,11 @@ public sealed class ScriptParserTests
         { "key a", "key A" },
         { "key 3", "key Alpha3" },
         { "key f11", "key F11" },
+        { "key delete", "key Delete" },
+        { "key Home", "key Home" },
+        { "tap gui row10", "tap gui row10" },
+        { "type \"hello world\"", "type \"hello world\"" },
+        { "TYPE   \"say \\\"hi\\\" \\\\ done\"  ", "type \"say \\\"hi\\\" \\\\ done\"" },
         { "dump", "dump" },
         { "quit", "quit" },
         { "Measure", "measure" },
@@ -63,7 +68,7 @@ public sealed class ScriptParserTests
         { "wait settled soon", ["time limit", "'soon'"] },
         { "wait settled 1e400", ["'1e400'"] },
         { "wait settled 5 6", ["too many", "wait settled [MAX_SECONDS]"] },
-        { "tap", ["car, ui, space or at"] },
+        { "tap", ["car, ui, gui, space or at"] },
         { "tap bus 1", ["'bus'"] },
         { "tap car", ["tap car INDEX"] },
         { "tap car first", ["'first'"] },
@@ -71,6 +76,11 @@ public sealed class ScriptParserTests
         { "tap car 1.5", ["'1.5'"] },
         { "tap space x", ["tap space INDEX", "'x'"] },
         { "tap ui", ["tap ui NAME"] },
+        { "tap gui", ["tap gui NAME"] },
+        { "type hello", ["double quotes", "type \"TEXT\""] },
+        { "type \"hello", ["no closing quote"] },
+        { "type \"hello\" world", ["too many", "type \"TEXT\""] },
+        { "type \"\"", ["some text"] },
         { "tap ui Play now", ["too many", "tap ui NAME"] },
         { "tap at 10", ["tap at X Y"] },
         { "tap at ten 20", ["'ten 20'"] },
@@ -123,11 +133,13 @@ public sealed class ScriptParserTests
         ScriptParser.TryParseLine("tap car 4", 3, out var car, out _);
         ScriptParser.TryParseLine("key space", 4, out var key, out _);
         ScriptParser.TryParseLine("screenshot shots/level one.png", 5, out var shot, out _);
+        ScriptParser.TryParseLine("type \"a \\\"quoted\\\" \\\\path\"", 6, out var typed, out _);
 
         Assert.Equal(new Vector2(12.5f, 40), at!.Value.Point);
         Assert.Equal(2.5, wait!.Value.Seconds);
         Assert.Equal((ScriptCommandKind.TapCar, 4), (car!.Value.Kind, car.Value.Index));
         Assert.Equal(KeyCode.Space, key!.Value.Key);
+        Assert.Equal("a \"quoted\" \\path", typed!.Value.Text);
         // The path is the rest of the line, spaces and all, made absolute against the working folder.
         Assert.Equal(Path.GetFullPath("shots/level one.png"), shot!.Value.Path);
     }

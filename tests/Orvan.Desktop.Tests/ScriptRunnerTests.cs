@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvan.Engine;
+using Orvan.Engine.UI;
 using Xunit;
 
 namespace Orvan.Desktop.Tests;
@@ -97,6 +98,69 @@ public sealed class ScriptRunnerTests : IDisposable
         m_Loop.Step(1f / 60f);
         Assert.True(m_Loop.Input.GetKeyUp(KeyCode.Space));
         Assert.False(m_Loop.Input.GetKey(KeyCode.Space));
+    }
+
+    [Fact]
+    public void ScriptsPressOverlayControlsByNameAndTypeIntoTheFocusedField()
+    {
+        var panel = new SceneObject("Panel").AddComponent<ScriptedPanel>();
+        m_Loop.Step(1f / 60f);
+        var runner = Runner("tap gui field\ntype \"abd\"\nkey Left\ntype \"c\"\nkey End\nkey Backspace\ntap gui ok\ntap gui row9");
+
+        Play(runner, 600);
+
+        Assert.Null(runner.Error);
+        Assert.Equal(("abc", 1), (panel.text, panel.clicks));
+        // The game hears no key while the field has the keyboard; pressing the button let it go.
+        Assert.Empty(panel.gameKeys);
+        Assert.False(m_Loop.Overlay.HasKeyboardFocus);
+    }
+
+    [Theory]
+    [InlineData("type \"abc\"", "no text field has the keyboard")]
+    [InlineData("tap gui nowhere", "no overlay control named 'nowhere'")]
+    [InlineData("tap gui row30", "'row30' is scrolled out of sight")]
+    public void AnOverlayCommandThatCannotLandFailsAfterTheWait(string line, string named)
+    {
+        new SceneObject("Panel").AddComponent<ScriptedPanel>();
+        m_Loop.Step(1f / 60f);
+        var runner = Runner("dump\n" + line);
+
+        int steps = Play(runner, 2000);
+
+        Assert.StartsWith("test.txt line 2: ", runner.Error);
+        Assert.Contains(named, runner.Error);
+        Assert.InRange(steps, 590, 620);
+    }
+
+    /// <summary>A field, a button and a list of 40 rows of which the first few show.</summary>
+    private sealed class ScriptedPanel : Behaviour
+    {
+        private static readonly string[] s_Rows = Enumerable.Range(0, 40).Select(i => "row" + i).ToArray();
+        public string text = "";
+        public int clicks;
+        public readonly List<KeyCode> gameKeys = [];
+        private System.Numerics.Vector2 m_Scroll;
+
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(KeyCode.Left) || Input.GetKeyDown(KeyCode.End) || Input.GetKeyDown(KeyCode.Backspace)) gameKeys.Add(KeyCode.Left);
+        }
+
+        protected override void OnGUI()
+        {
+            Gui.SetNextControlName("field");
+            text = Gui.TextField(new Rect(20, 20, 400, 50), text);
+            Gui.SetNextControlName("ok");
+            if (Gui.Button(new Rect(20, 90, 200, 50), "OK")) clicks++;
+            m_Scroll = Gui.BeginScrollView(new Rect(20, 160, 400, 500), m_Scroll, new Rect(0, 0, 370, 40 * 50));
+            for (int i = 0; i < s_Rows.Length; i++)
+            {
+                Gui.SetNextControlName(s_Rows[i]);
+                Gui.Button(new Rect(0, i * 50, 370, 48), s_Rows[i]);
+            }
+            Gui.EndScrollView();
+        }
     }
 
     [Fact]

@@ -9,7 +9,8 @@ namespace Orvan.Engine;
 /// <item><see cref="OnEnable"/> each time it becomes enabled and active in the hierarchy;</item>
 /// <item><see cref="Start"/> once, before its first fixed update or update;</item>
 /// <item>each frame: <see cref="FixedUpdate"/> per owed 0.02 s step, <see cref="Update"/>,
-/// tweens, coroutines, <see cref="LateUpdate"/>, <see cref="OnEndOfFrame"/>;</item>
+/// tweens, coroutines, <see cref="LateUpdate"/>, <see cref="OnGUI"/> (the overlay pass),
+/// <see cref="OnEndOfFrame"/>;</item>
 /// <item><see cref="OnDisable"/> when disabled, deactivated or destroyed;</item>
 /// <item><see cref="OnDestroy"/> once, at the end of the frame it was destroyed in.</item>
 /// </list>
@@ -23,7 +24,7 @@ public abstract class Behaviour : Component
     internal bool EnableCalled;
     internal bool Started;
     internal bool StartQueued;
-    internal readonly int[] ListSlots = [-1, -1, -1, -1, -1, -1];
+    internal readonly int[] ListSlots = [-1, -1, -1, -1, -1, -1, -1];
     internal BehaviourCallbacks Callbacks;
 
     protected Behaviour()
@@ -52,6 +53,12 @@ public abstract class Behaviour : Component
     protected virtual void Update() { }
     protected virtual void LateUpdate() { }
     protected virtual void OnEndOfFrame() { }
+
+    /// <summary>
+    /// Draws this frame's immediate-mode overlay with <see cref="UI.Gui"/> (after every late update).
+    /// The host draws the overlay above the interface, and it takes the pointer before the interface.
+    /// </summary>
+    protected virtual void OnGUI() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
     protected virtual void OnApplicationPause(bool paused) { }
@@ -117,6 +124,7 @@ public abstract class Behaviour : Component
     internal void InvokeUpdate() => Update();
     internal void InvokeLateUpdate() => LateUpdate();
     internal void InvokeEndOfFrame() => OnEndOfFrame();
+    internal void InvokeGui() => OnGUI();
     internal void InvokePause(bool paused) => OnApplicationPause(paused);
     internal void InvokeQuit() => OnApplicationQuit();
 }

@@ -14,6 +14,7 @@ internal enum BehaviourCallbacks
     EndOfFrame = 1 << 3,
     Pause = 1 << 4,
     Quit = 1 << 5,
+    Gui = 1 << 6,
 }
 
 internal static class BehaviourCallbackTable
@@ -31,6 +32,7 @@ internal static class BehaviourCallbackTable
         if (Overrides(type, "OnEndOfFrame")) result |= BehaviourCallbacks.EndOfFrame;
         if (Overrides(type, "OnApplicationPause")) result |= BehaviourCallbacks.Pause;
         if (Overrides(type, "OnApplicationQuit")) result |= BehaviourCallbacks.Quit;
+        if (Overrides(type, "OnGUI")) result |= BehaviourCallbacks.Gui;
         return result;
     }
 

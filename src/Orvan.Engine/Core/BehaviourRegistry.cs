@@ -7,10 +7,10 @@ namespace Orvan.Engine;
 /// </summary>
 internal sealed class BehaviourRegistry
 {
-    internal const int FixedList = 0, UpdateList = 1, LateList = 2, EndList = 3, PauseList = 4, QuitList = 5;
+    internal const int FixedList = 0, UpdateList = 1, LateList = 2, EndList = 3, PauseList = 4, QuitList = 5, GuiList = 6;
 
-    private readonly List<Behaviour?>[] m_Lists = [new(256), new(1024), new(256), new(64), new(64), new(64)];
-    private readonly bool[] m_HasHoles = new bool[6];
+    private readonly List<Behaviour?>[] m_Lists = [new(256), new(1024), new(256), new(64), new(64), new(64), new(16)];
+    private readonly bool[] m_HasHoles = new bool[7];
     private readonly List<Behaviour> m_PendingStart = new(256);
     private readonly List<Behaviour> m_StartBatch = new(256);
 
@@ -58,6 +58,7 @@ internal sealed class BehaviourRegistry
         if ((cb & BehaviourCallbacks.EndOfFrame) != 0) Add(EndList, b);
         if ((cb & BehaviourCallbacks.Pause) != 0) Add(PauseList, b);
         if ((cb & BehaviourCallbacks.Quit) != 0) Add(QuitList, b);
+        if ((cb & BehaviourCallbacks.Gui) != 0) Add(GuiList, b);
     }
 
     public void Unregister(Behaviour b)
@@ -103,6 +104,32 @@ internal sealed class BehaviourRegistry
             {
                 Log.Error($"{b} failed: {e}");
             }
+        }
+    }
+
+    /// <summary>
+    /// The overlay pass: every listening behaviour draws in turn. The overlay is put back to a clean
+    /// state around each one, so one that throws halfway (inside a scroll view, with a tint set)
+    /// costs the others nothing.
+    /// </summary>
+    public void InvokeGui(UI.GuiSystem overlay)
+    {
+        var items = m_Lists[GuiList];
+        int count = items.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = items[i];
+            if (b is null) continue;
+            overlay.BeginCallback();
+            try
+            {
+                b.InvokeGui();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{b} failed drawing its overlay: {e}");
+            }
+            overlay.EndCallback();
         }
     }
 

@@ -7,7 +7,7 @@ namespace Orvan.Engine;
 /// <item>clock, input, scene loads that are due, pending starts;</item>
 /// <item>pointer routing (<see cref="PointerRouter"/>: the interface first, else the world's colliders);</item>
 /// <item>fixed steps as owed (systems, then fixed updates, then fixed-update waits);</item>
-/// <item>updates; systems after update (tweens); coroutines; late updates;</item>
+/// <item>updates; systems after update (tweens); coroutines; late updates; the overlay pass (<see cref="UI.GuiSystem"/>);</item>
 /// <item>end-of-frame callbacks and waits; systems' end of frame;</item>
 /// <item>destroyed objects removed, call lists compacted. The host then draws.</item>
 /// </list>
@@ -37,6 +37,7 @@ public sealed class EngineLoop : IDisposable
         Scenes = new SceneSystem(this);
         Rendering = new RenderRegistry();
         Audio = new AudioRegistry();
+        Overlay = new UI.GuiSystem(this);
         Pointer = new PointerRouter(this);
         AddSystem(Pointer);
     }
@@ -58,6 +59,9 @@ public sealed class EngineLoop : IDisposable
     public RenderRegistry Rendering { get; }
     public AudioRegistry Audio { get; }
     public PointerRouter Pointer { get; }
+
+    /// <summary>The immediate-mode overlay behaviours draw in <c>OnGUI</c>; the host draws it above everything.</summary>
+    public UI.GuiSystem Overlay { get; }
     internal BehaviourRegistry Behaviours { get; }
 
     /// <summary>Frames stepped so far (the current one included while stepping).</summary>
@@ -127,6 +131,7 @@ public sealed class EngineLoop : IDisposable
         foreach (var system in m_Systems) system.AfterUpdate(Time.deltaTime, Time.unscaledDeltaTime);
         Coroutines.RunFramePhase();
         Behaviours.Invoke(BehaviourRegistry.LateList);
+        Overlay.RunPass(Behaviours);
         Behaviours.Invoke(BehaviourRegistry.EndList);
         Coroutines.RunEndOfFrame();
         foreach (var system in m_Systems) system.EndOfFrame();
@@ -229,6 +234,11 @@ public sealed class EngineLoop : IDisposable
             }
             m_DestroyBatch.Clear();
         }
+    }
+
+    internal void NotifyDestroying(SceneObject obj)
+    {
+        foreach (var system in m_Systems) system.ObjectDestroying(obj);
     }
 
     internal void NotifyDestroyed(SceneObject obj)

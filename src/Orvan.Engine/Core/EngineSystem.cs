@@ -20,6 +20,12 @@ public abstract class EngineSystem
     /// <summary>After late updates, before destroyed objects are removed.</summary>
     public virtual void EndOfFrame() { }
 
+    /// <summary>
+    /// An object is about to be destroyed, its callbacks not yet run: a system may first take parts
+    /// of its tree out from under it (a pool takes back its instances).
+    /// </summary>
+    public virtual void ObjectDestroying(SceneObject obj) { }
+
     /// <summary>An object has just been destroyed: forget it.</summary>
     public virtual void ObjectDestroyed(SceneObject obj) { }
 }

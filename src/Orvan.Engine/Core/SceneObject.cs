@@ -210,6 +210,8 @@ public sealed partial class SceneObject : EngineObject
     {
         if (IsDestroyed) return;
         var loop = EngineLoop.Require();
+        loop.NotifyDestroying(this);
+        if (IsDestroyed) return;
         if (m_ActiveInHierarchy) ApplyActive(false, force: false);
         DestroySubtree(loop);
         transform.DetachFromParent();

@@ -18,4 +18,10 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => S.GetKeyDown(key);
     public static bool GetKeyUp(KeyCode key) => S.GetKeyUp(key);
     public static bool anyKeyDown => S.anyKeyDown;
+
+    /// <summary>The wheel turned this frame: y up is positive, in notches.</summary>
+    public static Vector2 mouseScrollDelta => S.mouseScrollDelta;
+
+    /// <summary>Characters typed this frame, in order (valid until the next frame).</summary>
+    public static ReadOnlySpan<char> typedCharacters => S.typedCharacters;
 }

@@ -8,7 +8,7 @@ namespace Orvan.Engine;
 /// release that both fall between two frames are still seen as a click over two frames.
 /// Screen positions have their origin at the bottom left, y up.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     public const int MaxPointers = 10;
 
@@ -53,10 +53,16 @@ public sealed class InputState
         ? m_Touches[index]
         : throw new ArgumentOutOfRangeException(nameof(index), $"Touch {index} of {m_TouchCount}.");
 
-    public bool GetKey(KeyCode key) => m_Key[(int)key];
-    public bool GetKeyDown(KeyCode key) => m_KeyDown[(int)key];
-    public bool GetKeyUp(KeyCode key) => m_KeyUp[(int)key];
-    public bool anyKeyDown => m_AnyKeyDown;
+    // While a text field of the overlay has the keyboard, the game hears no key.
+    public bool GetKey(KeyCode key) => !KeysCaptured && m_Key[(int)key];
+    public bool GetKeyDown(KeyCode key) => !KeysCaptured && m_KeyDown[(int)key];
+    public bool GetKeyUp(KeyCode key) => !KeysCaptured && m_KeyUp[(int)key];
+    public bool anyKeyDown => !KeysCaptured && m_AnyKeyDown;
+
+    /// <summary>The key went down this frame, whoever holds the keyboard (for the overlay).</summary>
+    internal bool KeyDownRaw(KeyCode key) => m_KeyDown[(int)key];
+
+    internal bool KeyRaw(KeyCode key) => m_Key[(int)key];
 
     /// <summary>Applies what the host reported since the last frame.</summary>
     internal void BeginFrame()
@@ -96,6 +102,7 @@ public sealed class InputState
         else if (m_Pointers[0].position != Vector2.Zero) mousePosition = m_Pointers[0].position;
 
         ApplyKeys();
+        ApplyTyping();
     }
 
     private void UpdatePrimary()

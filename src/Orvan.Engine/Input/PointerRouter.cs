@@ -5,7 +5,8 @@ namespace Orvan.Engine;
 
 /// <summary>
 /// Sends the primary pointer where the player meant it, once a frame in the pointer phase, before
-/// any fixed step. The interface hears the pointer first (<see cref="UISystem.TakePointer"/>) and
+/// any fixed step. The overlay (<see cref="GuiSystem"/>) hears it first: what it covers, or a press
+/// it holds, neither the interface nor the world sees. Then the interface hears the pointer (<see cref="UISystem.TakePointer"/>) and
 /// keeps a press made over one of its elements. A press it does not keep goes to the world: the
 /// nearest enabled collider on the main camera's ray through the pointer is pressed
 /// (<see cref="IPressHandler"/>), then <see cref="WorldPress"/> is raised. Physics only answers the
@@ -40,11 +41,12 @@ public sealed class PointerRouter : EngineSystem
     {
         var input = m_Loop.Input;
         var pos = input.mousePosition;
-        // The interface hears every frame (hover, release, click), pressed or not.
-        bool overInterface = m_Loop.GetSystem<UISystem>()?.TakePointer(input) == true;
+        bool overOverlay = m_Loop.Overlay.TakePointer(input);
+        // The interface hears every frame (hover, release, click), pressed or not; under the overlay it hears the pointer over nothing.
+        bool overInterface = m_Loop.GetSystem<UISystem>()?.TakePointer(input, overOverlay) == true;
         if (input.GetMouseButtonDown(0))
         {
-            m_WorldPressOpen = !overInterface;
+            m_WorldPressOpen = !overInterface && !overOverlay;
             if (!m_WorldPressOpen) return;
             PressColliderAt(pos);
             Raise(WorldPress, pos, "press");

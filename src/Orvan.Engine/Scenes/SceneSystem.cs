@@ -8,6 +8,7 @@ namespace Orvan.Engine;
 public sealed partial class SceneSystem
 {
     public const string KeepAliveSceneName = "KeepAlive";
+    public const string HoldingSceneName = "Holding";
 
     private readonly EngineLoop m_Loop;
     private readonly Dictionary<string, Action<Scene>> m_Builders = [];
@@ -15,6 +16,7 @@ public sealed partial class SceneSystem
     private readonly List<PendingOperation> m_Pending = [];
     private Scene? m_Active;
     private Scene? m_KeepAlive;
+    private Scene? m_Holding;
     private int m_NextHandle = 1;
 
     internal SceneSystem(EngineLoop loop) => m_Loop = loop;
@@ -30,6 +32,24 @@ public sealed partial class SceneSystem
     public Scene GetSceneAt(int index) => m_Loaded[index];
 
     public Scene? activeScene => m_Active;
+
+    /// <summary>
+    /// A scene that is never among the loaded ones: what is parked in it outlives every load, and no
+    /// search, walk of the loaded scenes or script finds it. Objects enter it only by parenting
+    /// (see <see cref="Hold"/>); nothing new is made in it.
+    /// </summary>
+    public Scene HoldingScene => m_Holding ??= new Scene(HoldingSceneName, m_NextHandle++) { isLoaded = true };
+
+    /// <summary>Moves a root object (and so its tree) to <see cref="HoldingScene"/>.</summary>
+    public void Hold(SceneObject obj)
+    {
+        var rootObj = obj.transform.root.sceneObject;
+        var target = HoldingScene;
+        if (rootObj.scene == target) return;
+        rootObj.scene.RemoveRoot(rootObj);
+        rootObj.MoveToScene(target);
+        target.AddRoot(rootObj);
+    }
 
     /// <summary>The scene that holds objects kept alive across loads (created on first use).</summary>
     public Scene KeepAliveScene => m_KeepAlive ??= NewScene(KeepAliveSceneName);

@@ -116,7 +116,13 @@ public sealed partial class TweenSystem : EngineSystem
     }
 
     /// <summary>Kills the tweens acting on an object that has just been destroyed, or on its parts.</summary>
-    public override void ObjectDestroyed(SceneObject obj)
+    public override void ObjectDestroyed(SceneObject obj) => KillActingOn(obj);
+
+    /// <summary>
+    /// Kills, without completing, the top-level tweens acting on the object or on one of its
+    /// components (not those of its children): what a reused object must not carry into its next use.
+    /// </summary>
+    public void KillActingOn(SceneObject obj)
     {
         if (!m_Owners.ContainsKey(obj)) return;
         Enter();

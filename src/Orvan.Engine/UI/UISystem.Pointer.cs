@@ -11,11 +11,12 @@ public sealed partial class UISystem
     /// Hands this frame's pointer to the event system (hover, press, release, click). True when the
     /// pointer is over an element that takes presses, so a press made now is the interface's and
     /// the world must not see it. Without an event system the interface takes no presses, but it
-    /// still hides the world under it.
+    /// still hides the world under it. <paramref name="covered"/>: the overlay covers the pointer, so
+    /// the event system hears it over nothing (hovers end, a held press is released without a click).
     /// </summary>
-    public bool TakePointer(InputState input)
+    public bool TakePointer(InputState input, bool covered = false)
     {
-        var hit = Raycast(input.mousePosition);
+        var hit = covered ? null : Raycast(input.mousePosition);
         currentEventSystem?.Process(input, hit);
         return hit is not null;
     }

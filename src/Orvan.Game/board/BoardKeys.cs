@@ -6,8 +6,8 @@ namespace Orvan;
 /// <summary>
 /// Plays a level from the keyboard. The arrow keys move a highlight over the cars waiting in the
 /// lot (to the nearest car that way on screen), Enter or Space taps the highlighted car by
-/// pressing the pointer on it exactly as a mouse would, and 1, 2 and 3 press the Shuffle, Sort and
-/// VIP buttons. Keys count only while the in-level screen is on top and nothing is coming in; the
+/// pressing the pointer on it exactly as a mouse would, 1, 2 and 3 press the Shuffle, Sort and
+/// VIP buttons, and H the hint button. Keys count only while the in-level screen is on top and nothing is coming in; the
 /// highlight shows once a key is used and goes when the mouse presses.
 /// </summary>
 public sealed class BoardKeys : _BaseBehaviour
@@ -35,6 +35,7 @@ public sealed class BoardKeys : _BaseBehaviour
         {
             m_LevelStart = Game.timeStartLevel;
             m_Shown = false;
+
         }
         if (!CanPlay())
         {
@@ -58,6 +59,20 @@ public sealed class BoardKeys : _BaseBehaviour
         if (Input.GetKeyDown(KeyCode.Alpha1)) Locator.ScreenInGame?.btnShuffle?.btn?.Click();
         else if (Input.GetKeyDown(KeyCode.Alpha2)) Locator.ScreenInGame?.btnSort?.btn?.Click();
         else if (Input.GetKeyDown(KeyCode.Alpha3)) Locator.ScreenInGame?.btnVipSlot?.btn?.Click();
+        else if (Input.GetKeyDown(KeyCode.H)) Locator.ScreenInGame?.btnHint?.Click();
+    }
+
+    /// <summary>
+    /// A new board (a retry too) starts as the first: nothing chosen, the search from the corner.
+    /// The cars of the last attempt come back from the pool as this one's, so a kept choice would
+    /// point at whichever new car reused it.
+    /// </summary>
+    public void ForgetLevel()
+    {
+        Selected = null;
+        m_LastPoint = Vector2.Zero;
+        m_Shown = false;
+        highlight?.Show(null);
     }
 
     /// <summary>The in-level screen is on top, the level runs and takes taps, and nothing is still coming in.</summary>

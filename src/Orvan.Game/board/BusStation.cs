@@ -32,8 +32,11 @@ public class BusStation : _BaseBehaviour, IGroup
     public int totalHorizontal;
     public int totalVertical;
 
+    /// <summary>Seconds a new queue waits before its first stuck test.</summary>
+    public const float FIRST_CHECK_TIME = 2f;
+
 #pragma warning disable IDE1006 // documented name, kept as it stands
-    private float checkTime = 2f;
+    private float checkTime = FIRST_CHECK_TIME;
 #pragma warning restore IDE1006
 
     /// <summary>Distance between neighbours in the queue.</summary>
@@ -55,6 +58,10 @@ public class BusStation : _BaseBehaviour, IGroup
     public void SpawnCustomers(LevelData levelData)
     {
         OnResetAll();
+        // A rebuilt queue starts as a new one: its first stuck test a while off, the count shown at once.
+        checkTime = FIRST_CHECK_TIME;
+        m_WasPaused = false;
+        m_ShownCount = -1;
         var colours = levelData.GuestColor;
         if (colours is null || colours.Count == 0)
         {
@@ -73,7 +80,8 @@ public class BusStation : _BaseBehaviour, IGroup
         var endPos = end?.localPosition ?? Vector3.Zero;
         for (int i = 0; i < colours.Count; i++)
         {
-            var obj = SceneObject.Instantiate(template, transform);
+            var obj = TemplateHelper.Clone(template, transform)!;
+            // Another template gets one once, and keeps it while pooled.
             var person = obj.GetComponent<Person>() ?? obj.AddComponent<Person>();
             obj.transform.localPosition = endPos;
             person.Init(colours[i], true, max);
@@ -81,10 +89,17 @@ public class BusStation : _BaseBehaviour, IGroup
             lstPerson.Add(person);
         }
         UpdateAllGuestPosition(false);
+        ShowCount();
     }
 
+    /// <summary>
+    /// Gives the waiting passengers back to the pool. The queue's delayed calls (staggered VIP
+    /// boardings, a sort's flashes) go too: they hold passengers the next level may be using again.
+    /// </summary>
     public void OnResetAll()
     {
+        TweenControl.GetInstance().KillAllTweenTrans(transform);
+        m_Group.Clear();
         for (int i = 0; i < lstPerson.Count; i++)
             if (!EngineObject.IsNull(lstPerson[i])) lstPerson[i].OnDestroyMe();
         lstPerson.Clear();

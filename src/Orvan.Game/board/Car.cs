@@ -6,8 +6,8 @@ using Orvan.Rules;
 
 namespace Orvan;
 
-/// <summary>A car of the lot: its colour and size, its home place, and its motions.</summary>
-public class Car : _BaseBehaviour
+/// <summary>A car of the lot: its colour and size, its home place, and its motions. Reused through the object pool.</summary>
+public class Car : _BaseBehaviour, IPoolable
 {
     public const string TAG = "Car";
 
@@ -53,6 +53,8 @@ public class Car : _BaseBehaviour
 
     private static readonly List<RaycastHit> s_Hits = [];
     private bool m_Destroying;
+    private int m_FreshId;
+    private float m_FreshSpeed;
     private string? m_MoveId, m_RotateId, m_GetHitId, m_RemoveId, m_ScaleId;
 
     public string TweenMoveID => m_MoveId ??= IdText() + "Move";
@@ -169,15 +171,47 @@ public class Car : _BaseBehaviour
         Tweens.KillId(TweenScaleID);
     }
 
-    /// <summary>Removes the car with its passengers.</summary>
+    /// <summary>Removes the car with its passengers; it goes back to the pool.</summary>
     public void OnDestroyMe()
     {
-        if (m_Destroying) return;
+        // Already back in the pool by another way (the tree it stood in went): it is not this level's to mark.
+        if (m_Destroying || ObjectPool.Current?.IsIdle(sceneObject) == true) return;
         m_Destroying = true;
         id = -1;
         carSlots?.OnResetAll();
         OnStopCarMovement();
-        Destroy(sceneObject);
+        TemplateHelper.Destroy(sceneObject);
+    }
+
+    protected override void Awake()
+    {
+        m_FreshId = id;
+        m_FreshSpeed = moveSpeed;
+    }
+
+    public void PrepareForUse() { }
+
+    // Back to the state of a car just made from its template: the lot's next level must not see
+    // where it stood, how it moved or that it left. The pool puts its parts and flags back.
+    public void FreeAfterUse()
+    {
+        OnStopCarMovement();
+        m_Destroying = false;
+        id = m_FreshId;
+        idColor = 0;
+        direction = 0;
+        carPosition = Vector3.Zero;
+        carRotation = Quaternion.Identity;
+        moveSpeed = m_FreshSpeed;
+        totalMoveTime = 0f;
+        isCrashing = isMoving = isInParking = isShuffled = isDone = false;
+        paths = [];
+        if (rb is not null)
+        {
+            rb.isKinematic = true;
+            rb.velocity = Vector3.Zero;
+            rb.angularVelocity = Vector3.Zero;
+        }
     }
 
     protected override void OnDestroy()

@@ -3,7 +3,7 @@ using Orvan.Engine;
 namespace Orvan;
 
 /// <summary>Turns a press on a car into a tap, and a contact with another car into the bump's return home.</summary>
-public class CarCollider : _BaseBehaviour, IPressHandler, IContactHandler
+public class CarCollider : _BaseBehaviour, IPressHandler, IContactHandler, IPoolable
 {
     /// <summary>Seconds between the contact of a bump and both cars snapping home.</summary>
     public const float SETTLE_DELAY = 0.04f;
@@ -70,15 +70,24 @@ public class CarCollider : _BaseBehaviour, IPressHandler, IContactHandler
             return;
         }
         var fx = Config?.templateConfig?.fxCarHit;
-        if (fx is not null)
+        if (fx is not null && TemplateHelper.Clone(fx) is { } effect)
         {
             var at = car.posCarHit ?? car.transform;
-            var effect = SceneObject.Instantiate(fx, at.position, at.rotation);
-            TweenControl.GetInstance().DelayCall(transform, HIT_FX_TIME, () => Destroy(effect));
+            effect.transform.SetPositionAndRotation(at.position, at.rotation);
+            // Owned by the effect, so a car given back meanwhile does not strand it on the board.
+            TweenControl.GetInstance().DelayCall(effect.transform, HIT_FX_TIME, () => TemplateHelper.Destroy(effect));
         }
         car.ResetPosition();
         if (Config?.soundConfig?.carHit is { } clip) soundController?.PlaySound(new AudioInfo(clip, false));
         PlayerData?.Vibrate(HapticTypes.MediumImpact);
+    }
+
+    public void PrepareForUse() { }
+
+    public void FreeAfterUse()
+    {
+        carHit = null;
+        onClickCarHandle = null;
     }
 
     protected override void OnDestroy()

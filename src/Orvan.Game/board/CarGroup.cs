@@ -86,15 +86,18 @@ public partial class CarGroup : _BaseBehaviour, IGroup
                 Log.Error($"Level '{levelData.name}' has garages but there is no garage template; garage {i + 1} is left out.");
                 break;
             }
-            var garage = SceneObject.Instantiate(garageTemplate, transform).GetComponent<Garage>();
+            var obj = TemplateHelper.Clone(garageTemplate, transform);
+            var garage = obj?.GetComponent<Garage>();
             if (garage is null)
             {
                 Log.Error("The garage template has no Garage component; the garages are left out.");
+                TemplateHelper.Destroy(obj);
                 break;
             }
             garage.SetupGarage(info);
             garage.transform.localPosition = ToLocal(info.garagePosition);
             garage.transform.localEulerAngles = GetRotation(info.direction);
+            garage.FaceCounter();
             garages.Add(garage);
         }
 
@@ -122,12 +125,12 @@ public partial class CarGroup : _BaseBehaviour, IGroup
             Log.Error($"There is no car template of size {info.carSize}; that car is left out.");
             return null;
         }
-        var obj = SceneObject.Instantiate(data.carObj, parent);
+        var obj = TemplateHelper.Clone(data.carObj, parent)!;
         var car = obj.GetComponent<Car>();
         if (car is null)
         {
             Log.Error($"Car template '{data.carObj.Name}' has no Car component; that car is left out.");
-            Destroy(obj);
+            TemplateHelper.Destroy(obj);
             return null;
         }
         car.id = data.id;
@@ -135,9 +138,16 @@ public partial class CarGroup : _BaseBehaviour, IGroup
         return car;
     }
 
-    /// <summary>Destroys the level's cars (with their passengers) and garages and puts the scale back to 1.</summary>
+    /// <summary>
+    /// Gives the level's cars (with their passengers) and garages back to the pool and puts the
+    /// scale back to 1. The lot's own delayed calls (garage releases, a shuffle's flashes) go too:
+    /// they hold cars that the next level may already be using again.
+    /// </summary>
     public void OnResetAll()
     {
+        TweenControl.GetInstance().KillAllTweenTrans(transform);
+        m_PendingReleases = 0;
+        m_ShuffleCars.Clear();
         for (int i = 0; i < cars.Count; i++)
             if (cars[i] is { IsDestroyed: false } car) car.OnDestroyMe();
         cars.Clear();

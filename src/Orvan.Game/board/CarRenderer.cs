@@ -3,7 +3,7 @@ using Orvan.Engine;
 namespace Orvan;
 
 /// <summary>The car body: closed in the lot, open once parked; its texture is the colour.</summary>
-public class CarRenderer : _BaseBehaviour
+public class CarRenderer : _BaseBehaviour, IPoolable
 {
     /// <summary>Chooses the body mesh shown (the engine's renderer holds its mesh itself).</summary>
     public MeshRenderer? meshFilter;
@@ -21,6 +21,11 @@ public class CarRenderer : _BaseBehaviour
     }
 
     public void OpenHood() => ShowMesh(meshNormal);
+
+    public void PrepareForUse() { }
+
+    /// <summary>Closed and uncoloured again, as the template makes it.</summary>
+    public void FreeAfterUse() => SetColor(null);
 
     private void ShowMesh(Mesh? mesh)
     {

@@ -4,7 +4,7 @@ using Orvan.Engine;
 namespace Orvan;
 
 /// <summary>The car's seats, who sits in them, and the parking space it holds.</summary>
-public class CarSlots : _BaseBehaviour
+public class CarSlots : _BaseBehaviour, IPoolable
 {
     /// <summary>Local scale of a seated passenger.</summary>
     public const float SIT_SCALE = 2.7f;
@@ -67,5 +67,15 @@ public class CarSlots : _BaseBehaviour
         for (int i = 0; i < people.Count; i++)
             if (people[i] is { IsDestroyed: false } p) p.OnDestroyMe();
         people.Clear();
+    }
+
+    public void PrepareForUse() { }
+
+    /// <summary>The passengers go back to the pool before the car, and the space is no longer this car's.</summary>
+    public void FreeAfterUse()
+    {
+        OnResetAll();
+        if (slot is not null && ReferenceEquals(slot.currentCar, car)) slot.currentCar = null;
+        slot = null;
     }
 }

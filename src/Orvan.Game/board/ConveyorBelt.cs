@@ -83,5 +83,6 @@ public class ConveyorBelt : _BaseBehaviour
         car.sceneObject.SetActive(false);
     }
 
-    public void OnDestroyMe() => Destroy(sceneObject);
+    /// <summary>Takes the belt off the board; its cars still on it go back to the pool rather than with it.</summary>
+    public void OnDestroyMe() => TemplateHelper.Destroy(sceneObject);
 }

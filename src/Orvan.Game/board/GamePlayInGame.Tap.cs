@@ -65,7 +65,7 @@ public sealed partial class GamePlayInGame
         car.carCollider?.ActiveCollider(false);
         car.roof?.SetActive(false);
         SceneObject? balloon = null;
-        if (Config.templateConfig?.fxBalloon is { } fx) balloon = SceneObject.Instantiate(fx, car.transform);
+        if (Config.templateConfig?.fxBalloon is { } fx) balloon = TemplateHelper.Clone(fx, car.transform);
         var tween = TweenControl.GetInstance();
         tween.Jump(car.transform, vip.transform.position, 5f, 1, 1f, false, () => OnVipLanded(car, vip, balloon));
         Shrink(car);
@@ -76,7 +76,7 @@ public sealed partial class GamePlayInGame
 
     private void OnVipLanded(Car car, ParkingSlot vip, SceneObject? balloon)
     {
-        if (balloon is not null) Destroy(balloon);
+        TemplateHelper.Destroy(balloon);
         // The VIP space hides 3 s after landing, often while its car still boards or drives off: the car must not hide with it.
         car.transform.SetParent(vip.transform.parent, true);
         car.carRenderer?.OpenHood();

@@ -32,6 +32,9 @@ public sealed partial class GamePlayInGame : _BaseBehaviour, IGroup
     /// <summary>Refitted to each level's lot.</summary>
     public LotFloor? lotFloor;
 
+    /// <summary>The hint the hint button and H ask for.</summary>
+    public BoardHint? hint;
+
     public void LocateGroup() => Pool.Set(this);
 
     /// <summary>World position of the road; the road line runs through it along world x.</summary>
@@ -45,6 +48,8 @@ public sealed partial class GamePlayInGame : _BaseBehaviour, IGroup
         isUseVipSlot = false;
         isPauseGame = false;
         curCarClick = null;
+        GetComponent<BoardKeys>()?.ForgetLevel();
+        hint?.Clear();
         TweenControl.GetInstance().KillAllTweenTrans(transform);
         boardCamera?.Fit();
         Level?.SpawnLevel(level);

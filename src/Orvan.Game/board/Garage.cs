@@ -7,7 +7,7 @@ using Orvan.Rules;
 namespace Orvan;
 
 /// <summary>A building in the lot holding hidden cars; it pushes the next one out when its door is clear.</summary>
-public class Garage : _BaseBehaviour
+public class Garage : _BaseBehaviour, IPoolable
 {
     /// <summary>Seconds a released car takes to glide out to the door.</summary>
     public const float RELEASE_TIME = 0.5f;
@@ -130,17 +130,43 @@ public class Garage : _BaseBehaviour
     }
 
     // The lot turns the garage after it is built; the counter is turned back to read from above.
-    protected override void Start()
+    protected override void Start() => FaceCounter();
+
+    /// <summary>Turns the counter to read from above, whichever way the garage faces; the lot calls it once it has turned a garage.</summary>
+    public void FaceCounter()
     {
         if (numCar?.transform.parent is { } label) WorldLabel.Face(label, Vector3.UnitY);
     }
 
+    /// <summary>Takes the garage off the board; it goes back to the pool (its hidden cars have gone back with the lot's).</summary>
     public void OnDestroyMe()
     {
-        if (m_Destroying) return;
+        if (m_Destroying || ObjectPool.Current?.IsIdle(sceneObject) == true) return;
         m_Destroying = true;
         id = -1;
-        Destroy(sceneObject);
+        TemplateHelper.Destroy(sceneObject);
+    }
+
+    private int m_FreshId;
+    private string m_FreshCount = "";
+
+    protected override void Awake()
+    {
+        m_FreshId = id;
+        m_FreshCount = numCar?.text ?? "";
+    }
+
+    public void PrepareForUse() { }
+
+    public void FreeAfterUse()
+    {
+        m_Destroying = false;
+        id = m_FreshId;
+        direction = 0;
+        cars.Clear();
+        m_Releasing = null;
+        m_ReleaseDoor = Vector3.Zero;
+        if (numCar is not null) numCar.text = m_FreshCount;
     }
 
     protected override void OnDestroy()

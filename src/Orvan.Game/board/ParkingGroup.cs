@@ -16,6 +16,7 @@ public class ParkingGroup : _BaseBehaviour, IGroup
     public void Init(int initSlot)
     {
         // A rebuilt level starts with every space free: the previous level's cars are gone.
+        m_Available.Clear();
         for (int i = 0; i < parkingSlots.Count; i++) parkingSlots[i].currentCar = null;
         if (vipParkingSlot is not null) vipParkingSlot.currentCar = null;
         for (int i = 0; i < parkingSlots.Count; i++) parkingSlots[i].IsLock = true;

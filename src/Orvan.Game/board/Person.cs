@@ -5,7 +5,7 @@ using Orvan.Engine.Tweening;
 namespace Orvan;
 
 /// <summary>A passenger: a coloured figure that waits in the queue, walks to a car and hops into its seat.</summary>
-public class Person : _BaseBehaviour
+public class Person : _BaseBehaviour, IPoolable
 {
     /// <summary>The passenger boards only a car of this colour.</summary>
     public int idColor;
@@ -65,11 +65,29 @@ public class Person : _BaseBehaviour
 
     private MeshRenderer? Body => meshRenderer ??= Anim?.body;
 
+    private float m_FreshSpeed;
+
     protected override void Awake()
     {
         anim ??= GetComponentInChildren<PersonAnimator>(true);
         meshRenderer ??= anim?.body;
         outLine ??= GetComponentInChildren<PersonOutline>(true);
+        m_FreshSpeed = moveSpeed;
+    }
+
+    public void PrepareForUse() { }
+
+    // Back to a figure just made: no colour, standing, going nowhere. The animator and the outline
+    // reset themselves; the pool puts the figure's parts back.
+    public void FreeAfterUse()
+    {
+        OnStopMovement();
+        state = PersonState.Idle;
+        idColor = 0;
+        isOnBus = false;
+        totalMoveTime = 0f;
+        moveSpeed = m_FreshSpeed;
+        if (Body is { } body) body.material.mainTexture = null;
     }
 
     /// <summary>
@@ -185,10 +203,11 @@ public class Person : _BaseBehaviour
         onEnd?.Invoke();
     }
 
+    /// <summary>Takes the passenger off the board; it goes back to the pool.</summary>
     public void OnDestroyMe()
     {
         OnStopMovement();
-        Destroy(sceneObject);
+        TemplateHelper.Destroy(sceneObject);
     }
 
     protected override void OnDestroy() => OnStopMovement();

@@ -7,7 +7,7 @@ namespace Orvan;
 /// The passenger's animator: one trigger per state ("Idle", "Run", "Sit", "Jump"). Setting a
 /// trigger switches the figure's look: upright, a bobbing stride, a tucked hop, or seated.
 /// </summary>
-public class PersonAnimator : Behaviour
+public class PersonAnimator : Behaviour, IPoolable
 {
     private static readonly string[] s_Names = ["Idle", "Run", "Sit", "Jump"];
 
@@ -61,6 +61,18 @@ public class PersonAnimator : Behaviour
     {
         if (mark?.material is not { } look) return;
         look.mainTexture = Content.PassengerArt.MarkTexture(colorId);
+    }
+
+    public void PrepareForUse() { }
+
+    /// <summary>No trigger set, none counted, the plain look and the first colour's badge, as when made.</summary>
+    public void FreeAfterUse()
+    {
+        Array.Clear(m_Set);
+        Array.Clear(m_SetCount);
+        m_Look = PersonState.Idle;
+        m_Phase = 0f;
+        SetMark(0);
     }
 
     private static int IndexOf(string name)

@@ -1,4 +1,5 @@
 using Orvan.Engine;
+using Orvan.Engine.UI;
 
 namespace Orvan.Content;
 
@@ -25,7 +26,8 @@ public sealed class DemoClickRecolor : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetMouseButtonDown(0)) return;
+        // A click on the overlay panel is the panel's, not the box's behind it.
+        if (!Input.GetMouseButtonDown(0) || Gui.IsPointerOverOverlay) return;
         var cam = Camera.main;
         if (cam is null) return;
         var ray = cam.ScreenPointToRay(Input.mousePosition);

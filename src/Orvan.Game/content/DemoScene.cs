@@ -5,7 +5,8 @@ namespace Orvan.Content;
 
 /// <summary>
 /// A small scene that exercises the whole stack without the game (--demo): shaded boxes
-/// turning on a ground plane; a click on one (through a camera ray) changes its colour.
+/// turning on a ground plane; a click on one (through a camera ray) changes its colour; an
+/// overlay panel (<see cref="DemoOverlay"/>) at the bottom.
 /// </summary>
 public static class DemoScene
 {
@@ -54,6 +55,7 @@ public static class DemoScene
 
         DemoFountain.Build(new Vector3(0, 0, 5.5f));
         DemoPanel.Build();
+        new SceneObject("Demo Overlay").AddComponent<DemoOverlay>();
 
         var clicker = new SceneObject("Demo Clicker");
         var click = clicker.AddComponent<DemoClickRecolor>();

@@ -34,6 +34,7 @@ public static class GameScenes
     {
         var levels = game.Levels;
         var modules = new SceneObject("ModuleController");
+        Child<GoogleSheetToCSV>("GoogleSheetToCSV", modules);
         var reminders = Child<NotificationBehaviour>("NotificationBehaviour", modules);
         if (game.Notifications is { } presenter) reminders.Presenter = presenter;
         modules.AddComponent<ModuleController>();

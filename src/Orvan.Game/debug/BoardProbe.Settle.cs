@@ -82,7 +82,7 @@ public static partial class BoardProbe
             return Locator.ScreenLevelWin is { IsShow: true } || Locator.ScreenLevelLose is { IsShow: true } ? Unrest.None : Unrest.ResultPending;
 
         // The booster offer holds the board too, but waits on the player: that is rest.
-        if (board.isPauseGame && Pool.Find<PopupHelper>() is not { IsDestroyed: false, IsShow: true }) return Unrest.Booster;
+        if (board.isPauseGame && Locator.PopupHelper is not { IsShow: true }) return Unrest.Booster;
         var vip = Parking?.vipParkingSlot;
         if (vip is not null && vip.sceneObject.activeSelf) return Unrest.VipSpace;
         if (lot.IsReleasePending) return Unrest.ReleasePending;

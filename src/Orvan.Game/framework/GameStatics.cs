@@ -27,8 +27,11 @@ internal static class GameStatics
         ProcessState.Register(typeof(ModuleController), static () =>
         {
             ModuleController.instance = null;
+            ModuleController.googleSheetToCsv = null;
             ModuleController.notificationBehaviour = null;
-        }, nameof(ModuleController.instance), nameof(ModuleController.notificationBehaviour));
+        }, nameof(ModuleController.instance), nameof(ModuleController.googleSheetToCsv), nameof(ModuleController.notificationBehaviour));
+        // Each closed Singleton<T> registers its own reset when first used; this names the fields for the statics test.
+        ProcessState.Register(typeof(Singleton<>), static () => { }, "s_Instance", "<applicationIsQuitting>k__BackingField");
         ProcessState.Register(typeof(TweenControl), TweenControl.ResetStatics, "_instance", "tweenerDic", "tweenDic");
         ProcessState.Register(typeof(RandomSource), RandomSource.Reset, "s_Random", "<SeedVersion>k__BackingField", "<CurrentSeed>k__BackingField");
         ProcessState.Register(typeof(RandomUtils), RandomUtils.Reset, "s_Rng", "s_RngSeedVersion");
@@ -40,6 +43,7 @@ internal static class GameStatics
         ProcessState.Register(typeof(ServicesConfig), ServicesConfig.ForgetShipped, "s_Shipped");
         ProcessState.Register(typeof(SecurityPrefs), SecurityPrefs.Forget, "s_Settings", "s_Material");
         ProcessState.Register(typeof(EditorHelper), EditorHelper.Reset, "s_Settings", "s_Client");
+        ProcessState.Register(typeof(GoogleSheetToCSV), GoogleSheetToCSV.ResetSettings, "s_Settings");
         ProcessState.Register(typeof(CameraHelper), CameraHelper.Reset,
             "<MainCam>k__BackingField", "<MainCamHeight>k__BackingField", "<MainCamHalfHeight>k__BackingField",
             "<MainCamWidth>k__BackingField", "<MainCamHalfWidth>k__BackingField");

@@ -18,5 +18,7 @@ public static class Locator
 
     public static ScreenMain? ScreenMain => Live<ScreenMain>();
 
+    public static PopupHelper? PopupHelper => Live<PopupHelper>();
+
     private static T? Live<T>() where T : Component => Pool.Find<T>() is { IsDestroyed: false } found ? found : null;
 }

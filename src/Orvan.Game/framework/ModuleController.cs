@@ -10,6 +10,9 @@ public sealed class ModuleController : Orvan.BaseBehaviour
 
     public static ModuleController? instance;
 
+    /// <summary>The sheet loader, found below this controller; it downloads nothing by itself.</summary>
+    public static GoogleSheetToCSV? googleSheetToCsv;
+
     /// <summary>The local reminders' scheduler, found below this controller.</summary>
     public static NotificationBehaviour? notificationBehaviour;
 
@@ -22,6 +25,7 @@ public sealed class ModuleController : Orvan.BaseBehaviour
         }
         instance = this;
         SceneManager.KeepAlive(sceneObject);
+        googleSheetToCsv = GetComponentInChildren<GoogleSheetToCSV>(includeInactive: true);
         notificationBehaviour = GetComponentInChildren<NotificationBehaviour>(includeInactive: true);
         Application.targetFrameRate = 60;
         bool all = Prefs.Store.GetInt(LOG_ENABLED_KEY, 0) == 1 || Application.isEditor;
@@ -32,6 +36,7 @@ public sealed class ModuleController : Orvan.BaseBehaviour
     {
         if (instance != this) return;
         instance = null;
+        googleSheetToCsv = null;
         notificationBehaviour = null;
     }
 }

@@ -1,14 +1,23 @@
 using Orvan.Engine;
+using Orvan.Engine.Tweening;
 
 namespace Orvan;
 
 /// <summary>
 /// Reuses the objects made from templates instead of building and destroying them while a level
 /// plays. An instance given back is told to free what it holds (<see cref="IPoolable.FreeAfterUse"/>),
-/// deactivated and parked under a pool root that is kept alive across scene loads; the next spawn
-/// of its template takes it back, puts its root where a fresh one would sit, activates it and
-/// tells it to prepare (<see cref="IPoolable.PrepareForUse"/>). Each template keeps at most
-/// <see cref="TemplatePool.maxSize"/> idle instances. One pool per engine loop; main thread only.
+/// loses every tween and delayed call acting on or owned by its tree, has its children's placement,
+/// active flags and enabled flags put back as they were when it was made, and waits deactivated
+/// under a pool root in the engine's holding scene, where no scene search, script, tap, physics
+/// query or renderer finds it. The next spawn of its template takes it back, puts its root where
+/// a fresh one would sit, activates it and tells it to prepare (<see cref="IPoolable.PrepareForUse"/>).
+/// <para>
+/// Instances outlive scene loads: one still out when the tree it hangs under is destroyed (its
+/// scene unloaded, say) is given back first instead of going with it. One standing alone at the
+/// root of an unloaded scene goes with the scene and is forgotten. Each template keeps at most
+/// <see cref="TemplatePool.IdleLimit"/> idle instances: the limit it was set up with, else as many
+/// as were out at once (at least <see cref="defaultMaxSize"/>). One pool per engine loop; main thread only.
+/// </para>
 /// </summary>
 public sealed class ObjectPool : EngineSystem
 {
@@ -16,8 +25,9 @@ public sealed class ObjectPool : EngineSystem
     public const string ROOT_NAME = "ObjectPool";
 
     private readonly Dictionary<Template, TemplatePool> m_Pools = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<SceneObject, TemplatePool> m_Owners = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SceneObject, PooledInstance> m_Owners = new(ReferenceEqualityComparer.Instance);
     private readonly List<IPoolable> m_Hooks = new(16);
+    private readonly List<SceneObject> m_Rescued = new(16);
     private SceneObject? m_Root;
 
     public static ObjectPool? Current => EngineLoop.Current?.GetSystem<ObjectPool>();
@@ -38,7 +48,7 @@ public sealed class ObjectPool : EngineSystem
     /// <summary>The idle limit given to templates that were not set up with one.</summary>
     public int defaultMaxSize { get; set; } = DEFAULT_MAX_SIZE;
 
-    /// <summary>Where idle instances wait: an inactive object in the kept-alive scene.</summary>
+    /// <summary>Where idle instances wait: an inactive object in the holding scene.</summary>
     public Transform root
     {
         get
@@ -47,7 +57,7 @@ public sealed class ObjectPool : EngineSystem
             {
                 m_Root = new SceneObject(ROOT_NAME);
                 m_Root.SetActive(false);
-                SceneManager.KeepAlive(m_Root);
+                EngineLoop.Require().Scenes.Hold(m_Root);
             }
             return m_Root.transform;
         }
@@ -58,7 +68,7 @@ public sealed class ObjectPool : EngineSystem
     {
         var pool = GetPool(template);
         if (maxSize is { } limit) pool.maxSize = Math.Max(0, limit);
-        if (initNumber > pool.maxSize) pool.maxSize = initNumber;
+        if (pool.isLimitSet && initNumber > pool.maxSize) pool.maxSize = initNumber;
         var parent = root;
         while (pool.recycled.Count < initNumber)
         {
@@ -82,12 +92,14 @@ public sealed class ObjectPool : EngineSystem
         }
         else
         {
+            obj.name = template.Name;
             pool.placement.ApplyTo(obj.transform);
             if (parent is not null) obj.transform.SetParent(parent, false);
             else MoveToActiveSceneRoot(obj);
             obj.SetActive(true);
         }
         pool.spawned.Add(obj);
+        if (pool.spawned.Count > pool.peakSpawned) pool.peakSpawned = pool.spawned.Count;
         CallHooks(obj, prepare: true);
         return obj;
     }
@@ -95,26 +107,47 @@ public sealed class ObjectPool : EngineSystem
     /// <summary>
     /// Gives an instance back. An object the pool did not make is destroyed instead, and one
     /// beyond the template's idle limit too. Giving back an idle instance again does nothing.
+    /// Instances of other templates hanging under it (passengers in a car) are given back first.
     /// </summary>
     public void Recycle(SceneObject? obj)
     {
         if (EngineObject.IsNull(obj)) return;
-        if (!m_Owners.TryGetValue(obj!, out var pool))
+        if (!m_Owners.TryGetValue(obj!, out var instance))
         {
             EngineObject.Destroy(obj);
             return;
         }
+        var pool = instance.pool;
         if (!pool.spawned.Remove(obj!)) return;
         CallHooks(obj!, prepare: false);
-        if (obj!.IsPendingDestroy || pool.recycled.Count >= pool.maxSize)
+        RecycleUnder(obj!);
+        KillTweens(obj!.transform);
+        bool keep = !obj.IsPendingDestroy && pool.recycled.Count < pool.IdleLimit;
+        // Out of the scene at once, even one destroyed at the end of the frame.
+        obj.SetActive(false);
+        if (!obj.IsPendingDestroy) obj.transform.SetParent(root, false);
+        if (!keep)
         {
             m_Owners.Remove(obj);
             EngineObject.Destroy(obj);
             return;
         }
-        obj.SetActive(false);
-        obj.transform.SetParent(root, false);
+        instance.Restore();
         pool.recycled.Add(obj);
+    }
+
+    /// <summary>Destroys every idle instance (at the end of the frame) to give their memory back; those out stay the pool's.</summary>
+    public void Clear()
+    {
+        foreach (var pool in m_Pools.Values)
+        {
+            for (int i = 0; i < pool.recycled.Count; i++)
+            {
+                m_Owners.Remove(pool.recycled[i]);
+                EngineObject.Destroy(pool.recycled[i]);
+            }
+            pool.recycled.Clear();
+        }
     }
 
     public void SetMaxSize(Template template, int maxSize) => GetPool(template).maxSize = Math.Max(0, maxSize);
@@ -126,14 +159,24 @@ public sealed class ObjectPool : EngineSystem
     /// <summary>True for an instance this pool made that has not been destroyed.</summary>
     public bool IsPooled(SceneObject obj) => m_Owners.ContainsKey(obj);
 
+    /// <summary>True for an instance this pool made that waits for reuse.</summary>
+    public bool IsIdle(SceneObject obj) => m_Owners.TryGetValue(obj, out var instance) && !instance.pool.spawned.Contains(obj);
+
     /// <summary>The pool's record of a template's fresh instance, when one has been made.</summary>
     internal TemplatePool? FindPool(Template template) => m_Pools.GetValueOrDefault(template);
 
+    /// <summary>Instances still out under a tree about to be destroyed come back instead of going with it.</summary>
+    public override void ObjectDestroying(SceneObject obj)
+    {
+        if (m_Owners.Count == 0) return;
+        RecycleUnder(obj);
+    }
+
     public override void ObjectDestroyed(SceneObject obj)
     {
-        if (!m_Owners.Remove(obj, out var pool)) return;
-        pool.spawned.Remove(obj);
-        pool.recycled.Remove(obj);
+        if (!m_Owners.Remove(obj, out var instance)) return;
+        instance.pool.spawned.Remove(obj);
+        instance.pool.recycled.Remove(obj);
     }
 
     private TemplatePool GetPool(Template template)
@@ -160,8 +203,38 @@ public sealed class ObjectPool : EngineSystem
 
     private void Adopt(TemplatePool pool, SceneObject obj)
     {
-        m_Owners[obj] = pool;
+        m_Owners[obj] = new PooledInstance(pool, obj);
         if (!pool.hasPlacement) pool.Record(obj);
+    }
+
+    /// <summary>Gives back every spawned instance strictly below <paramref name="top"/>, outermost first.</summary>
+    private void RecycleUnder(SceneObject top)
+    {
+        int start = m_Rescued.Count;
+        FindOutermost(top.transform);
+        // An outer instance gives back the inner ones with it.
+        for (int i = start; i < m_Rescued.Count; i++) Recycle(m_Rescued[i]);
+        m_Rescued.RemoveRange(start, m_Rescued.Count - start);
+    }
+
+    // Walks the tree rather than the instances out, so giving back a whole lot costs its size, not its square.
+    private void FindOutermost(Transform node)
+    {
+        for (int i = 0; i < node.childCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (m_Owners.TryGetValue(child.sceneObject, out var instance) && instance.pool.spawned.Contains(child.sceneObject))
+                m_Rescued.Add(child.sceneObject);
+            else FindOutermost(child);
+        }
+    }
+
+    /// <summary>Every tween and delayed call acting on the tree or owned by one of its transforms.</summary>
+    private static void KillTweens(Transform node)
+    {
+        TweenControl.GetInstance().KillAllTweenTrans(node);
+        Tweens.Current?.KillActingOn(node.sceneObject);
+        for (int i = 0; i < node.childCount; i++) KillTweens(node.GetChild(i));
     }
 
     /// <summary>
@@ -182,11 +255,14 @@ public sealed class ObjectPool : EngineSystem
         EngineObject.Destroy(carrier);
     }
 
-    /// <summary>Calls the hooks of the object's tree, inactive parts included. Hooks may spawn and recycle themselves.</summary>
+    /// <summary>
+    /// Calls the hooks of the object's own tree, inactive parts included, leaving out the trees of
+    /// other instances hanging under it (they get their own call). Hooks may spawn and recycle.
+    /// </summary>
     private void CallHooks(SceneObject obj, bool prepare)
     {
         int start = m_Hooks.Count;
-        obj.GetComponentsInChildren(m_Hooks, includeInactive: true);
+        CollectHooks(obj, obj);
         int end = m_Hooks.Count;
         for (int i = start; i < end; i++)
         {
@@ -201,5 +277,13 @@ public sealed class ObjectPool : EngineSystem
             }
         }
         m_Hooks.RemoveRange(start, m_Hooks.Count - start);
+    }
+
+    private void CollectHooks(SceneObject node, SceneObject top)
+    {
+        if (!ReferenceEquals(node, top) && m_Owners.ContainsKey(node)) return;
+        node.GetComponents(m_Hooks);
+        var t = node.transform;
+        for (int i = 0; i < t.childCount; i++) CollectHooks(t.GetChild(i).sceneObject, top);
     }
 }

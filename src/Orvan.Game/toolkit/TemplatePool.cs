@@ -10,13 +10,34 @@ internal sealed class TemplatePool
     public TemplatePool(Template template, int maxSize)
     {
         this.template = template;
-        this.maxSize = maxSize;
+        m_MaxSize = maxSize;
     }
 
     public Template template { get; }
 
     /// <summary>Most idle instances kept; an instance given back beyond it is destroyed.</summary>
-    public int maxSize { get; set; }
+    public int maxSize
+    {
+        get => m_MaxSize;
+        set
+        {
+            m_MaxSize = value;
+            isLimitSet = true;
+        }
+    }
+
+    /// <summary>
+    /// A limit given by the caller holds; otherwise the pool keeps as many idle as were ever out at
+    /// once, so a level rebuilt after a loss finds every passenger of its queue waiting.
+    /// </summary>
+    public bool isLimitSet { get; private set; }
+
+    /// <summary>Most instances out at the same time so far.</summary>
+    public int peakSpawned;
+
+    private int m_MaxSize;
+
+    public int IdleLimit => isLimitSet ? m_MaxSize : Math.Max(m_MaxSize, peakSpawned);
 
     public readonly HashSet<SceneObject> spawned = new(ReferenceEqualityComparer.Instance);
 

@@ -51,7 +51,7 @@ public sealed class EffectCoinGroup : _BaseBehaviour, IGroup
         // Coins are made under this group: a template has no place in the scene of its own.
         while (m_ListCoin.Count < coinNumber && coinTemplate is not null)
         {
-            var coin = SceneObject.Instantiate(coinTemplate, transform).transform;
+            var coin = TemplateHelper.Clone(coinTemplate, transform)!.transform;
             coin.localScale = Vector3.One;
             coin.localPosition = Vector3.One;
             m_ListCoin.Add(coin);

@@ -110,4 +110,25 @@ public sealed class SceneTests : IDisposable
         public List<string> log = [];
         protected override void Awake() => log.Add(name);
     }
+    [Fact]
+    public void WhatIsHeldIsInNoLoadedSceneFoundByNoSearchAndOutlivesLoads()
+    {
+        SceneManager.LoadScene("Main");
+        var held = new SceneObject("held");
+        held.AddComponent<AwakeNote>().log = m_Awoken;
+        var scenes = m_Fx.Loop.Scenes;
+        scenes.Hold(held);
+
+        Assert.Same(scenes.HoldingScene, held.scene);
+        Assert.DoesNotContain(SceneSystem.HoldingSceneName, Loaded());
+        Assert.DoesNotContain(SceneManager.FindAll<AwakeNote>(includeInactive: true), a => a.sceneObject == held);
+        SceneManager.LoadScene("Game");
+        m_Fx.Step();
+        Assert.False(held.IsDestroyed);
+        Assert.Equal(["GameRoot"], SceneManager.FindAll<AwakeNote>(includeInactive: true).Select(a => a.sceneObject.name));
+
+        // Parented into a loaded scene, it is that scene's again.
+        held.transform.SetParent(SceneManager.GetActiveScene()!.GetRootObjects()[0].transform);
+        Assert.Equal("Game", held.scene.name);
+    }
 }

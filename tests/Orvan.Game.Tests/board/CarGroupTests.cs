@@ -121,7 +121,9 @@ public sealed class CarGroupTests : IDisposable
         var first = m_Lot.Lot.cars.ToArray();
         m_Lot.Spawn(CarLotFixture.Level(CarLotFixture.CarAt(0, 0)));
         Assert.Single(m_Lot.Lot.cars);
-        Assert.All(first, c => Assert.True(c.IsDestroyed));
-        Assert.All(first, c => Assert.Equal(-1, c.id));
+        // One old car is the new lot's again, the other waits in the pool.
+        var again = m_Lot.Lot.cars[0];
+        Assert.Contains(again, first);
+        Assert.All(first.Where(c => c != again), c => Assert.True(ObjectPool.Require().IsIdle(c.sceneObject)));
     }
 }

@@ -156,8 +156,10 @@ public sealed class CarTests : IDisposable
         car.carSlots.AddPerson(p);
         car.OnDestroyMe();
         m_Lot.Loop.Step();
-        Assert.Equal(-1, car.id);
-        Assert.True(p.IsDestroyed);
+        Assert.True(ObjectPool.Require().IsIdle(car.sceneObject));
+        Assert.True(p.IsDestroyed || ObjectPool.Require().IsIdle(p.sceneObject));
+        Assert.False(p.sceneObject.activeInHierarchy);
+        Assert.NotSame(car.carSlots.slots[0], p.transform.parent);
         Assert.Empty(car.carSlots.people);
     }
 }

@@ -99,4 +99,25 @@ public sealed class ConveyorBeltTests : IDisposable
         Assert.Equal(Vector3.Zero, belt.conveyorParent!.localPosition);
         Assert.False(belt.conveyorAnim!.isPlaying);
     }
+    [Fact]
+    public void A_belt_taken_away_gives_its_cars_back_and_they_serve_the_next_level_like_any_other()
+    {
+        var belt = Belt();
+        belt.Setup(Info(1f, 2));
+        var waiting = belt.cars.ToArray();
+        var pool = ObjectPool.Require();
+
+        belt.OnDestroyMe();
+        m_Lot.Loop.Step();
+        Assert.All(waiting, c => Assert.True(pool.IsIdle(c.sceneObject)));
+
+        // The lot still lists them; its reset must leave pooled cars as they are.
+        m_Lot.Spawn(CarLotFixture.Level(CarLotFixture.CarAt(0, 0), CarLotFixture.CarAt(2, 0)));
+        var again = m_Lot.Lot.cars.ToArray();
+        Assert.Equal(waiting.OrderBy(c => c.GetInstanceID()), again.OrderBy(c => c.GetInstanceID()));
+        Assert.All(again, c => Assert.NotEqual(-1, c.id));
+
+        m_Lot.Lot.OnResetAll();
+        Assert.All(again, c => Assert.True(pool.IsIdle(c.sceneObject)));
+    }
 }

@@ -136,8 +136,8 @@ public sealed class GarageTests : IDisposable
         var inside = m_Lot.Lot.cars[1];
         m_Lot.Lot.OnResetAll();
         m_Lot.Loop.Step();
-        Assert.True(garage.IsDestroyed);
-        Assert.True(inside.IsDestroyed);
+        Assert.True(ObjectPool.Require().IsIdle(garage.sceneObject));
+        Assert.True(ObjectPool.Require().IsIdle(inside.sceneObject));
         Assert.Empty(m_Lot.Lot.garages);
         Assert.Equal(Vector3.One, m_Lot.Lot.transform.localScale);
     }

@@ -76,7 +76,7 @@ public sealed class QueueLayoutTests : IDisposable
         m_Fx.SpawnQueue(4, 5);
         m_Fx.Loop.Step();
 
-        Assert.True(old.IsDestroyed);
+        Assert.True(ObjectPool.Require().IsIdle(old.sceneObject));
         Assert.Equal([4, 5], m_Fx.QueueColours());
         Assert.Equal("Person_0", m_Fx.Queue[0].sceneObject.name);
         Assert.Equal("Person_1", m_Fx.Queue[1].sceneObject.name);

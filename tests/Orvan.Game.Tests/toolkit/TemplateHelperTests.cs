@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvan.Engine;
+using Orvan.Engine.Tweening;
 using Xunit;
 
 namespace Orvan.Tests.toolkit;
@@ -133,6 +134,80 @@ public sealed class TemplateHelperTests : IDisposable
         Assert.Same(idle, again);
         Assert.Same(b, again.scene);
         Assert.Contains(again, b.GetRootObjects());
+    }
+
+    [Fact]
+    public void Destroy_PutsThePartsBackAsNewAndStopsTheirTweensAndCalls()
+    {
+        var template = MakeTemplate();
+        var obj = TemplateHelper.Clone(template)!;
+        var hat = obj.transform.GetChild(0);
+        hat.localPosition = new Vector3(5, 5, 5);
+        hat.localScale = new Vector3(2, 2, 2);
+        hat.sceneObject.SetActive(false);
+        obj.GetComponent<MeshRenderer>()!.enabled = false;
+        var tween = hat.TweenLocalPosition(new Vector3(9, 9, 9), 1f).Handle;
+        bool called = false;
+        TweenControl.GetInstance().DelayCall(hat, 0.5f, () => called = true);
+
+        TemplateHelper.Destroy(obj);
+        var again = TemplateHelper.Clone(template)!;
+        m_Fixture.StepSeconds(1.5f);
+
+        Assert.Same(obj, again);
+        Assert.Equal(Vector3.Zero, hat.localPosition);
+        Assert.Equal(Vector3.One, hat.localScale);
+        Assert.True(hat.sceneObject.activeInHierarchy);
+        Assert.True(again.GetComponent<MeshRenderer>()!.enabled);
+        Assert.False(tween.IsActive);
+        Assert.False(called);
+    }
+
+    [Fact]
+    public void AnInstanceUnderADestroyedTreeComesBackInsteadOfGoingWithIt()
+    {
+        var outer = MakeTemplate();
+        var inner = Template.Create("Badge", root => root.AddComponent<Passenger>());
+        var lot = new SceneObject("Lot");
+        var car = TemplateHelper.Clone(outer, lot.transform)!;
+        var badge = TemplateHelper.Clone(inner, car.transform.GetChild(0))!;
+
+        EngineObject.Destroy(lot);
+        m_Fixture.Step();
+
+        var pool = ObjectPool.Require();
+        Assert.True(lot.IsDestroyed);
+        Assert.True(pool.IsIdle(car) && pool.IsIdle(badge));
+        Assert.False(car.IsDestroyed || badge.IsDestroyed);
+        // Each tree's hooks once: the car's do not reach into the badge hanging under it.
+        Assert.Equal(1, car.GetComponent<Passenger>()!.frees);
+        Assert.Equal(1, badge.GetComponent<Passenger>()!.frees);
+        Assert.Same(pool.root, badge.transform.parent);
+    }
+
+    [Fact]
+    public void WithoutALimitThePoolKeepsAsManyAsWereOutAtOnce()
+    {
+        var template = MakeTemplate();
+        int count = ObjectPool.DEFAULT_MAX_SIZE + 6;
+        var objects = new List<SceneObject>();
+        for (int i = 0; i < count; i++) objects.Add(TemplateHelper.Clone(template)!);
+        foreach (var obj in objects) TemplateHelper.Destroy(obj);
+        m_Fixture.Step();
+
+        Assert.Equal(count, ObjectPool.Require().GetIdleCount(template));
+        Assert.DoesNotContain(objects, o => o.IsDestroyed);
+    }
+
+    [Fact]
+    public void IdleInstancesAreInNoLoadedScene()
+    {
+        var template = MakeTemplate();
+        TemplateHelper.Destroy(TemplateHelper.Clone(template));
+        TemplateHelper.SetUpTemplate(template, 3);
+
+        Assert.Empty(SceneManager.FindAll<Passenger>(includeInactive: true));
+        Assert.Null(SceneManager.FindFirst<Passenger>(includeInactive: true));
     }
 
     [Fact]

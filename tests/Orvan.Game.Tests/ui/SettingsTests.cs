@@ -83,8 +83,8 @@ public sealed class SettingsTests
 
         game.TapButton("m_BtnExit");
         Assert.False(Popup.m_BtnExit!.interactable);
-        Assert.All(cars, car => Assert.True(car.IsDestroyed));
-        Assert.All(people, person => Assert.True(person.IsDestroyed));
+        Assert.All(cars, car => Assert.True(ObjectPool.Require().IsIdle(car.sceneObject)));
+        Assert.All(people, person => Assert.True(ObjectPool.Require().IsIdle(person.sceneObject)));
 
         // A second press while the popup closes does nothing.
         game.TapButton("m_BtnExit");
