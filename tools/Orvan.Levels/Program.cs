@@ -25,6 +25,6 @@ int UsageError(string given)
     progress.WriteLine(given.Length == 0 ? "Orvan.Levels: which command?" : $"Orvan.Levels: there is no command '{given}'.");
     progress.WriteLine("Commands:");
     progress.WriteLine("  " + SolveCommand.Usage);
-    progress.Write(GenerateCommand.USAGE);
+    foreach (string line in GenerateCommand.USAGE.Split('\n')) progress.WriteLine("  " + line);
     return 2;
 }
