@@ -13,12 +13,21 @@ public sealed class Automation : FrameObserver, IDisposable
     private EventTap? m_Tap;
     private StartLevel? m_StartLevel;
 
-    private Automation(bool printEvents, JsonLines output, ScriptRunner? script)
+    private Automation(bool printEvents, JsonLines output, ScriptRunner? script, IReadOnlyList<int>? autoplay = null)
     {
         PrintsEvents = printEvents;
         m_Output = output;
         Script = script;
+        m_AutoplayLevels = autoplay;
     }
+
+    private readonly IReadOnlyList<int>? m_AutoplayLevels;
+
+    /// <summary>The --autoplay run, once started, or null.</summary>
+    public Autoplay? Autoplay { get; private set; }
+
+    /// <summary>A script or an autoplay drives the run, which ends when it does.</summary>
+    public bool Drives => Script is not null || m_AutoplayLevels is not null;
 
     /// <summary>Events go to standard output as JSON lines.</summary>
     public bool PrintsEvents { get; }
@@ -44,7 +53,7 @@ public sealed class Automation : FrameObserver, IDisposable
             }
             script = new ScriptRunner(commands, Path.GetFileName(path), lines);
         }
-        automation = new Automation(options.Headless || script is not null, lines, script);
+        automation = new Automation(options.Headless || script is not null, lines, script, options.Autoplay);
         return true;
     }
 
@@ -53,9 +62,10 @@ public sealed class Automation : FrameObserver, IDisposable
     {
         m_StartLevel = startLevel;
         if (PrintsEvents && m_Tap is null) m_Tap = EventTap.Start(m_Output.WriteEvent);
+        if (m_AutoplayLevels is not null && Autoplay is null) Autoplay = new Autoplay(m_AutoplayLevels, m_Output);
     }
 
-    public override bool EndsRun => ScriptEnded;
+    public override bool EndsRun => ScriptEnded || Autoplay is { Finished: true };
 
     public override void AtBoundary(EngineLoop loop, bool canDraw) => BeforeStep(loop, canDraw);
 
@@ -72,6 +82,7 @@ public sealed class Automation : FrameObserver, IDisposable
     {
         m_StartLevel?.TryApply();
         Script?.BeforeStep(loop, canScreenshot);
+        Autoplay?.BeforeStep(loop, canScreenshot);
     }
 
     /// <summary>
@@ -80,6 +91,7 @@ public sealed class Automation : FrameObserver, IDisposable
     /// </summary>
     public int Finish(EngineLoop loop, int frames, bool windowClosed = false)
     {
+        if (Autoplay is { } autoplay) return FinishAutoplay(autoplay, loop, frames, windowClosed);
         if (Script is null) return 0;
         // The command that made the game quit (a tap on Quit) ends at this boundary, so a script whose last line quits runs to its end.
         if (!Script.Finished && loop.QuitRequested) Script.BeforeStep(loop, canScreenshot: false);
@@ -97,8 +109,26 @@ public sealed class Automation : FrameObserver, IDisposable
         return 1;
     }
 
+    private static int FinishAutoplay(Autoplay autoplay, EngineLoop loop, int frames, bool windowClosed)
+    {
+        if (!autoplay.Finished)
+        {
+            string reason = loop.QuitRequested ? "the game quit"
+                : Program.Interrupted ? "the run was interrupted"
+                : windowClosed ? "the window was closed"
+                : $"the run ended after {frames} frames (--frames)";
+            Log.Error($"--autoplay: {reason} while waiting for {autoplay.WaitingFor}.");
+            return 1;
+        }
+        if (autoplay.Failures == 0) return 0;
+        Log.Error($"--autoplay: {autoplay.Failures} level(s) not won.");
+        return 1;
+    }
+
     public void Dispose()
     {
+        Autoplay?.Dispose();
+        Autoplay = null;
         m_Tap?.Dispose();
         m_Tap = null;
     }

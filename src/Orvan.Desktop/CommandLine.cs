@@ -29,6 +29,9 @@ public sealed class CommandLine
                              Events are printed as with --headless.
           --level N          Start at level N (1 to 1000000); it is saved as the player's level.
           --levels DIR       Read the level files from DIR instead of assets/levels.
+          --autoplay LEVELS  Play each level (7, 1-200 or 3,9-12) with the solver's winning
+                             order, one after another, printing a JSON line a level; then
+                             quit. Exit code 1 if a level is not won. Implies --accept-consent.
           --seed N           Seed every random choice with N (N >= 0), so a run repeats.
           --ads MODE         Which advert network to use: none (no adverts: rewarded offers
                              pay at once), simulated or mock. Default: the "ads" setting
@@ -71,6 +74,9 @@ public sealed class CommandLine
     public string? ScriptPath { get; private set; }
     public int? Level { get; private set; }
     public string? LevelsDir { get; private set; }
+
+    /// <summary>The levels --autoplay plays, in order, or null.</summary>
+    public IReadOnlyList<int>? Autoplay { get; private set; }
     public int? Seed { get; private set; }
     public int? RenderScale { get; private set; }
     public AdsMode? Ads { get; private set; }
@@ -123,6 +129,17 @@ public sealed class CommandLine
                     if (!TryInt(args, ref i, 1, StartLevel.MAX_LEVEL, out int level, out error)) return false;
                     options.Level = level;
                     break;
+                case "--autoplay":
+                    if (i + 1 >= args.Length)
+                    {
+                        error = "--autoplay needs levels such as 7, 1-200 or 3,9-12.";
+                        return false;
+                    }
+                    if (!Desktop.Autoplay.TryParseLevels(args[++i], out var played, out error)) return false;
+                    options.Autoplay = played;
+                    // An automated run from a fresh data folder would wait on the data-use question.
+                    options.AcceptConsent = true;
+                    break;
                 case "--levels":
                     if (!TryPath(args, ref i, out string levels, out error)) return false;
                     options.LevelsDir = levels;
@@ -148,6 +165,11 @@ public sealed class CommandLine
                     error = arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.";
                     return false;
             }
+        }
+        if (options.Autoplay is not null && options.ScriptPath is not null)
+        {
+            error = "--autoplay plays its own taps: it cannot be used with --script.";
+            return false;
         }
         options.Game = new HostOptions
         {

@@ -14,7 +14,7 @@ public sealed class HeadlessHost(CommandLine options, Automation automation)
             Log.Warning("--screenshot is ignored with --headless: nothing is drawn headless, so no picture is written.");
 
         // A script ends the run itself; a bare headless run needs a limit.
-        int frames = options.Frames ?? (automation.Script is null ? CommandLine.DefaultHeadlessFrames : int.MaxValue);
+        int frames = options.Frames ?? (!automation.Drives ? CommandLine.DefaultHeadlessFrames : int.MaxValue);
         return HostLoop.Run(loop, new HeadlessSurface(options.Width, options.Height), options, automation, frames);
     }
 }

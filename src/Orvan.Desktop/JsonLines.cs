@@ -34,6 +34,20 @@ public sealed class JsonLines(TextWriter output)
         End(w);
     }
 
+    /// <summary>{"frame":..,"time":..,"autoplay":{"level":..,"result":"won"|"lost","taps":..,"seconds":..[,"problem":".."]}}</summary>
+    public void WriteAutoplay(int level, bool won, int taps, double seconds, string? problem)
+    {
+        var w = Begin();
+        w.WriteStartObject("autoplay");
+        w.WriteNumber("level", level);
+        w.WriteString("result", won ? "won" : "lost");
+        w.WriteNumber("taps", taps);
+        w.WriteNumber("seconds", Math.Round(seconds, 2));
+        if (problem is not null) w.WriteString("problem", problem);
+        w.WriteEndObject();
+        End(w);
+    }
+
     private Utf8JsonWriter Begin()
     {
         m_Buffer.Clear();

@@ -75,7 +75,30 @@ public sealed class CommandLineTests
         { ["--seed"], "--seed" },
         { ["--render-scale", "20"], "25 to 100" },
         { ["--render-scale", "101"], "--render-scale" },
+        { ["--autoplay"], "--autoplay" },
+        { ["--autoplay", "0-3"], "'0-3'" },
+        { ["--autoplay", "5-2"], "'5-2'" },
+        { ["--autoplay", "1-"], "'1-'" },
+        { ["--autoplay", "3,,4"], "'3,,4'" },
+        { ["--autoplay", "1-20000"], "at most" },
+        { ["--autoplay", "2", "--script", "play.txt"], "--script" },
     };
+
+    public static TheoryData<string, int[]> AutoplayLevels => new()
+    {
+        { "7", [7] },
+        { "1-3", [1, 2, 3] },
+        { "3,9-10", [3, 9, 10] },
+    };
+
+    [Theory]
+    [MemberData(nameof(AutoplayLevels))]
+    public void AutoplayReadsItsLevelsInOrderAndAnswersTheDataUseQuestion(string levels, int[] expected)
+    {
+        Assert.True(CommandLine.TryParse(["--autoplay", levels], out var o, out string error), error);
+        Assert.Equal(expected, o.Autoplay);
+        Assert.True(o.AcceptConsent);
+    }
 
     [Theory]
     [MemberData(nameof(BadArguments))]

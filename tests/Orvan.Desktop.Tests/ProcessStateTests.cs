@@ -14,7 +14,7 @@ namespace Orvan.Desktop.Tests;
 public sealed class ProcessStateTests
 {
     private static readonly Assembly[] s_Assemblies =
-        [typeof(EngineLoop).Assembly, typeof(Orvan.Pool).Assembly, typeof(Program).Assembly];
+        [typeof(EngineLoop).Assembly, typeof(Orvan.Pool).Assembly, typeof(Program).Assembly, typeof(Orvan.Rules.Board).Assembly];
 
     /// <summary>Statics that need no reset, each with why. Keys are "Namespace.Type.field".</summary>
     private static readonly Dictionary<string, string> s_Exempt = Exemptions();
@@ -105,12 +105,12 @@ public sealed class ProcessStateTests
         Add("constant tables, filled where declared and never written",
             E + "Application.s_AllowedSchemes", E + "UI.SpriteFactory.s_Triangle", E + "UI.SpriteFactory.s_Roof",
             E + "UI.SpriteFactory.s_ArrowHead", E + "UI.SpriteFactory.s_Star", E + "UI.Text.s_OutlineDirections",
-            G + "CarGroup.s_DirectionAngles", G + "PersonAnimator.s_Names", G + "EventTap.<KnownEvents>k__BackingField",
+            "Orvan.Rules.Heading.s_Angles", G + "PersonAnimator.s_Names", G + "EventTap.<KnownEvents>k__BackingField",
             G + "EaseTypeConverter.s_ByValue", G + "NumberFormatter.s_Invariant", G + "NumberFormatter._suffixes",
             G + "NumberFormatter.s_SuffixValues", G + "NumberFormatter.m_ListBigNumber", G + "RandomSingleObject`1.s_Equality",
             G + "LocalizationWrapper.s_LanguageNames", C + "BoardPalette.s_Colors", C + "BoosterIcons.s_HeadUp",
             C + "BoosterIcons.s_HeadDown", C + "BoosterIcons.s_Crown", C + "ConfettiArt.s_Colors", C + "HudPictures.s_Play",
-            C + "HudPictures.s_FlameTip", C + "HudPictures.s_Star", C + "MainArt.s_Cars", C + "MainArt.s_Queue",
+            C + "HudPictures.s_FlameTip", C + "HudPictures.s_Star", C + "HudPictures.s_BulbNeck", C + "MainArt.s_Cars", C + "MainArt.s_Queue",
             C + "MainArt.s_Colours", C + "MainScreenArt.s_TabSprites", C + "MusicLoop.s_Chords", C + "MusicLoop.s_Bass",
             C + "MusicLoop.s_Pattern", C + "SettingIcons.s_Cone", C + "SettingIcons.s_Beam", C + "TabIcons.s_Roof",
             C + "TabIcons.s_Pennant", C + "TabIcons.s_TrophyStar", C + "TopBarArt.s_Flame", C + "TopBarArt.s_FlameCore",

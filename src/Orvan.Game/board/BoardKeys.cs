@@ -6,8 +6,8 @@ namespace Orvan;
 /// <summary>
 /// Plays a level from the keyboard. The arrow keys move a highlight over the cars waiting in the
 /// lot (to the nearest car that way on screen), Enter or Space taps the highlighted car by
-/// pressing the pointer on it exactly as a mouse would, and 1, 2 and 3 press the Shuffle, Sort and
-/// VIP buttons. Keys count only while the in-level screen is on top and nothing is coming in; the
+/// pressing the pointer on it exactly as a mouse would, 1, 2 and 3 press the Shuffle, Sort and
+/// VIP buttons, and H the hint button. Keys count only while the in-level screen is on top and nothing is coming in; the
 /// highlight shows once a key is used and goes when the mouse presses.
 /// </summary>
 public sealed class BoardKeys : _BaseBehaviour
@@ -59,6 +59,7 @@ public sealed class BoardKeys : _BaseBehaviour
         if (Input.GetKeyDown(KeyCode.Alpha1)) Locator.ScreenInGame?.btnShuffle?.btn?.Click();
         else if (Input.GetKeyDown(KeyCode.Alpha2)) Locator.ScreenInGame?.btnSort?.btn?.Click();
         else if (Input.GetKeyDown(KeyCode.Alpha3)) Locator.ScreenInGame?.btnVipSlot?.btn?.Click();
+        else if (Input.GetKeyDown(KeyCode.H)) Locator.ScreenInGame?.btnHint?.Click();
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Orvan.Engine;
 using Orvan.Engine.Tweening;
+using Orvan.Rules;
 
 namespace Orvan;
 
@@ -122,9 +123,9 @@ public class Car : _BaseBehaviour, IPoolable
         var box = carCollider?.boxCollider;
         float lotScale = CarGroup is { } lot ? lot.transform.localScale.X : 1f;
         float radius = (box?.size.X ?? 1f) * 0.5f * transform.localScale.X * lotScale;
-        var origin = transform.position + Vector3.UnitY * 0.5f;
+        var origin = transform.position + Vector3.UnitY * CarFootprint.SWEEP_HEIGHT;
         s_Hits.Clear();
-        Physics.SphereCastAll(origin, radius, transform.forward, s_Hits, 100f);
+        Physics.SphereCastAll(origin, radius, transform.forward, s_Hits, CarFootprint.SWEEP_LENGTH);
         Car? found = null;
         for (int i = 0; i < s_Hits.Count && found is null; i++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvan.Rules;
 
 namespace Orvan;
 
@@ -10,7 +11,7 @@ public partial class CarGroup
     /// the reach of the door probes. A cell of the door grid is small enough that two doors in one
     /// cell are always closer than this, so a cell never holds more than one.
     /// </summary>
-    public const float DOOR_CLEARANCE = Garage.PROBE_LENGTH;
+    public const float DOOR_CLEARANCE = GarageLayout.DOOR_CLEARANCE;
 
     private const float DOOR_CELL = DOOR_CLEARANCE * 0.7f;
     private const int DOOR_REACH = 2;

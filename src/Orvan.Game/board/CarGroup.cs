@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Orvan.Engine;
+using Orvan.Rules;
 
 namespace Orvan;
 
@@ -13,9 +14,6 @@ public partial class CarGroup : _BaseBehaviour, IGroup
     public const float SHUFFLE_TICK = 0.15f;
     public const int SHUFFLE_TICKS = 10;
     public const float SHUFFLE_END = 1.65f;
-
-    // Turn about y for direction codes 1..10; past 7 the table is irregular on purpose (authored levels rely on it).
-    private static readonly float[] s_DirectionAngles = [-45f, -90f, -135f, 180f, 135f, 90f, 45f, -205f, -60f, 110f];
 
     /// <summary>Every car of the level in creation order; cars that left stay here, deactivated.</summary>
     public List<Car> cars = [];
@@ -42,8 +40,7 @@ public partial class CarGroup : _BaseBehaviour, IGroup
     public virtual void LocateGroup() => Pool.Set(this);
 
     /// <summary>The rotation of a direction code; codes outside 1..10 face straight on.</summary>
-    public static Vector3 GetRotation(int direction) =>
-        direction is >= 1 and <= 10 ? new Vector3(0, s_DirectionAngles[direction - 1], 0) : Vector3.Zero;
+    public static Vector3 GetRotation(int direction) => new(0, Heading.AngleOf(direction), 0);
 
     /// <summary>A record position in board coordinates as a lot-local position: (x, y, z) becomes (x, z, y).</summary>
     public static Vector3 ToLocal(Vector3 boardPosition) => new(boardPosition.X, boardPosition.Z, boardPosition.Y);
@@ -52,13 +49,7 @@ public partial class CarGroup : _BaseBehaviour, IGroup
     /// A car colour after losses: from the first loss the highest colour merges into the next one
     /// (cap = highest − 1), from the fourth the two highest merge (cap = highest − 2).
     /// </summary>
-    public static int EaseColor(int color, int maxColor, int loseCount)
-    {
-        if (loseCount <= 0) return color;
-        if (color < 0) return 0;
-        int cap = loseCount < 4 ? maxColor - 1 : maxColor - 2;
-        return color > cap ? cap : color;
-    }
+    public static int EaseColor(int color, int maxColor, int loseCount) => ColourEasing.Ease(color, maxColor, loseCount);
 
     /// <summary>The scene-object name of a created car: template, size, recorded colour, direction.</summary>
     public static string CarName(string templateName, CarInfo info) =>
@@ -255,12 +246,7 @@ public partial class CarGroup : _BaseBehaviour, IGroup
     }
 
     /// <summary>The lot's scale for a box of cars <paramref name="width"/> wide: wide lots shrink, and level 3 is shown a little larger.</summary>
-    public static float ScaleFor(float width, int playerLevel)
-    {
-        float s = MathHelper.Remap(8f, 9.3f, 0.8f, 0.7f, Math.Min(width, 10.5f));
-        s = Math.Clamp(s, 0.5f, 1f);
-        return s * (playerLevel == 3 ? 1.2f : 1.1f);
-    }
+    public static float ScaleFor(float width, int playerLevel) => LotScale.For(width, playerLevel);
 
     /// <summary>Fits the lot to the screen by the width of its cars, then works out the bounds.</summary>
     public void UpdateScaleGroup()

@@ -10,7 +10,7 @@ namespace Orvan;
 /// </summary>
 public sealed partial class GamePlayInGame : _BaseBehaviour, IGroup
 {
-    public const int TUTORIAL_STEPS = 4;
+    public const int TUTORIAL_STEPS = Orvan.Rules.Tutorial.STEPS;
 
     public Camera? mainCamera;
     public Camera? camera2D;
@@ -32,6 +32,9 @@ public sealed partial class GamePlayInGame : _BaseBehaviour, IGroup
     /// <summary>Refitted to each level's lot.</summary>
     public LotFloor? lotFloor;
 
+    /// <summary>The hint the hint button and H ask for.</summary>
+    public BoardHint? hint;
+
     public void LocateGroup() => Pool.Set(this);
 
     /// <summary>World position of the road; the road line runs through it along world x.</summary>
@@ -46,6 +49,7 @@ public sealed partial class GamePlayInGame : _BaseBehaviour, IGroup
         isPauseGame = false;
         curCarClick = null;
         GetComponent<BoardKeys>()?.ForgetLevel();
+        hint?.Clear();
         TweenControl.GetInstance().KillAllTweenTrans(transform);
         boardCamera?.Fit();
         Level?.SpawnLevel(level);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Orvan.Engine;
 using Orvan.Engine.UI;
+using Orvan.Rules;
 
 namespace Orvan;
 
@@ -12,7 +13,7 @@ public class Garage : _BaseBehaviour, IPoolable
     public const float RELEASE_TIME = 0.5f;
 
     /// <summary>How far each door probe looks for a car.</summary>
-    public const float PROBE_LENGTH = 1f;
+    public const float PROBE_LENGTH = GarageLayout.PROBE_LENGTH;
 
     public int id;
 

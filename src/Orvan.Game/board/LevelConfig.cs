@@ -70,6 +70,9 @@ public class LevelConfig : BaseConfig
         return byLength != 0 ? byLength : string.CompareOrdinal(a, b);
     }
 
+    /// <summary>The text of a level file holding <paramref name="data"/>, as <see cref="ParseLevel"/> reads it back.</summary>
+    public static string LevelText(LevelData data) => s_Json.ToJson(new LevelInfo { LevelData = data });
+
     /// <summary>One level file's record, or null (logged) when the text is not a level.</summary>
     public static LevelData? ParseLevel(string text, string name)
     {
@@ -96,6 +99,18 @@ public class LevelConfig : BaseConfig
 
     private static void ReadFolder(string folder, List<LevelData> into)
     {
+        var files = ReadFiles(folder);
+        for (int i = 0; i < files.Count; i++)
+            if (files[i].Data is { } data) into.Add(data);
+    }
+
+    /// <summary>
+    /// Every level file of <paramref name="folder"/> (not its loop sub-folder) in load order, each
+    /// with its record or, when it is left out, the reason (also written to the log).
+    /// </summary>
+    public static List<LevelFileRead> ReadFiles(string folder)
+    {
+        var read = new List<LevelFileRead>();
         string[] files;
         try
         {
@@ -104,23 +119,45 @@ public class LevelConfig : BaseConfig
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Level folder '{folder}' cannot be listed ({e.Message}).");
-            return;
+            return read;
         }
         var names = new List<string>(files.Length);
         for (int i = 0; i < files.Length; i++) names.Add(Path.GetFileNameWithoutExtension(files[i]));
         names.Sort(CompareLevelNames);
+        string? problem = null;
+        void Note(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error) problem ??= message;
+        }
         for (int i = 0; i < names.Count; i++)
         {
             string path = Path.Combine(folder, names[i] + ".json");
-            if (RegularFile.TryReadText(path, RegularFile.DefaultMaxBytes, out string text, out string problem) != FileReadStatus.Read)
+            if (RegularFile.TryReadText(path, RegularFile.DefaultMaxBytes, out string text, out string unreadable) != FileReadStatus.Read)
             {
-                Log.Error($"Level file '{path}' cannot be read: {problem}; it is left out.");
+                string message = $"Level file '{path}' cannot be read: {unreadable}; it is left out.";
+                Log.Error(message);
+                read.Add(new LevelFileRead(names[i], path, null, message));
                 continue;
             }
-            var data = ParseLevel(text, names[i]);
+            problem = null;
+            Log.MessageLogged += Note;
+            LevelData? data;
+            try
+            {
+                data = ParseLevel(text, names[i]);
+            }
+            finally
+            {
+                Log.MessageLogged -= Note;
+            }
             // Level set-up builds no belts, so a level with belts would be unplayable: it is left out.
-            if (data is null || data.ConveyorBeltInfo.Count > 0) continue;
-            into.Add(data);
+            if (data is not null && data.ConveyorBeltInfo.Count > 0)
+            {
+                read.Add(new LevelFileRead(names[i], path, null, $"Level file '{names[i]}' has conveyor belts, which the board does not build; it is left out."));
+                continue;
+            }
+            read.Add(new LevelFileRead(names[i], path, data, data is null ? problem ?? "it is not a level" : ""));
         }
+        return read;
     }
 }

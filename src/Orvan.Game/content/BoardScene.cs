@@ -57,6 +57,7 @@ public static class BoardScene
         board.lotFloor.color = Paving;
         board.lotFloor.farEdge = RoadPosition.Z - RoadArt.HALF_SPAN;
         root.AddComponent<BoardKeys>().highlight = CarHighlightArt.Build(root.transform);
+        board.hint = root.AddComponent<BoardHint>();
         return board;
     }
 

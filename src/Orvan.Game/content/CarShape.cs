@@ -1,12 +1,14 @@
+using Orvan.Rules;
+
 namespace Orvan.Content;
 
 /// <summary>Measurements of one car size: seats in rows of two, a bonnet in front, a short boot behind.</summary>
 public readonly struct CarShape
 {
-    public const float WIDTH = 1f;
-    public const float ROW_PITCH = 0.42f;
-    public const float BONNET = 0.5f;
-    public const float BOOT = 0.26f;
+    public const float WIDTH = CarFootprint.WIDTH;
+    public const float ROW_PITCH = CarFootprint.ROW_PITCH;
+    public const float BONNET = CarFootprint.BONNET;
+    public const float BOOT = CarFootprint.BOOT;
     public const float BODY_TOP = 0.5f;
 
     public readonly int sizeId;
@@ -21,7 +23,7 @@ public readonly struct CarShape
     public int Rows => (seats + 1) / 2;
 
     /// <summary>Length along the car's forward (+z).</summary>
-    public float Length => BONNET + Rows * ROW_PITCH + BOOT;
+    public float Length => CarFootprint.LengthOf(seats);
 
     /// <summary>z of the rear and the front of the seat area.</summary>
     public float SeatsBack => -Length * 0.5f + BOOT;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvan.Engine;
+using Orvan.Rules;
 
 namespace Orvan.Content;
 
@@ -10,9 +11,9 @@ namespace Orvan.Content;
 /// </summary>
 public static class CarTemplates
 {
-    public static readonly CarShape Small = new(0, 4);
-    public static readonly CarShape Medium = new(1, 6);
-    public static readonly CarShape Large = new(2, 10);
+    public static readonly CarShape Small = new(0, CarFootprint.SeatsOf(0));
+    public static readonly CarShape Medium = new(1, CarFootprint.SeatsOf(1));
+    public static readonly CarShape Large = new(2, CarFootprint.SeatsOf(2));
 
     /// <summary>Seats are scaled so that a seated passenger (local scale 2.7) sits at about half its queue size.</summary>
     public const float SEAT_SCALE = 0.55f / CarSlots.SIT_SCALE;
@@ -46,8 +47,8 @@ public static class CarTemplates
         float len = shape.Length;
 
         var box = root.AddComponent<BoxCollider>();
-        box.center = new Vector3(0, 0.35f, 0);
-        box.size = new Vector3(CarShape.WIDTH, 0.7f, len);
+        box.center = new Vector3(0, CarFootprint.BOX_HEIGHT * 0.5f, 0);
+        box.size = new Vector3(CarShape.WIDTH, CarFootprint.BOX_HEIGHT, len);
         var rb = root.AddComponent<RigidBody>();
         rb.isKinematic = true;
         rb.useGravity = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvan.Engine;
 using Orvan.Engine.UI;
+using Orvan.Rules;
 
 namespace Orvan.Content;
 
@@ -12,14 +13,14 @@ namespace Orvan.Content;
 public static class GarageTemplate
 {
     public const float WIDTH = 1.7f;
-    public const float DEPTH = 1.6f;
+    public const float DEPTH = GarageLayout.DEPTH;
     public const float HEIGHT = 1.1f;
 
     /// <summary>Where a released car stops, in front of the door: half the longest car plus a gap.</summary>
-    public static readonly Vector3 StartLocal = new(0, 0, DEPTH * 0.5f + 1.6f);
+    public static readonly Vector3 StartLocal = new(0, 0, GarageLayout.DOOR_Z);
 
     /// <summary>Hidden cars sit 0.2 behind the building's centre: their place is this plus the door's.</summary>
-    public static readonly Vector3 CarParentLocal = new(0, 0, -(DEPTH * 0.5f + 1.6f) - 0.2f);
+    public static readonly Vector3 CarParentLocal = new(0, 0, -GarageLayout.DOOR_Z + GarageLayout.INSIDE_Z);
 
     private static readonly Color Wall = new(0.78f, 0.74f, 0.68f);
     private static readonly Color RoofColor = new(0.42f, 0.46f, 0.56f);
@@ -40,8 +41,8 @@ public static class GarageTemplate
         garage.carParent = Child(root, "Cars", CarParentLocal);
         garage.start = Child(root, "Start", StartLocal);
         garage.end = Child(root, "End", new Vector3(0, 0, -DEPTH * 0.5f));
-        for (int i = -1; i <= 1; i++)
-            garage.centers.Add(Child(root, "Probe" + (i + 1), new Vector3(i * 0.3f, 0.35f, DEPTH * 0.5f + 0.05f)));
+        for (int i = 0; i < GarageLayout.ProbeXs.Length; i++)
+            garage.centers.Add(Child(root, "Probe" + i, new Vector3(GarageLayout.ProbeXs[i], GarageLayout.PROBE_HEIGHT, GarageLayout.PROBE_Z)));
 
         garage.numCar = WorldLabel.Create("Count", root.transform, new Vector3(0, HEIGHT + 0.12f, -0.1f), Vector3.UnitY,
             new Vector2(120, 100), "0", 80);

@@ -24,9 +24,13 @@ public static class HudPictures
         new(0.14f, 0.6f), new(0.26f, 0.42f), new(0.38f, 0.56f), new(0.46f, 0.2f), new(0.45f, -0.2f),
     ];
     private static readonly Vector2[] s_Star = Star(0.36f, 0.15f);
+    private static readonly Vector2[] s_BulbNeck = [new(-0.36f, -0.02f), new(0.36f, -0.02f), new(0.2f, -0.36f), new(-0.2f, -0.36f)];
 
     /// <summary>A circular arrow, white.</summary>
     public static Sprite Restart(int size = 128) => SpriteFactory.Painted("hud-restart", size, c => c.Fill(RestartShape, Color.white));
+
+    /// <summary>A light bulb with a glint, white: "show me a way".</summary>
+    public static Sprite Hint(int size = 128) => SpriteFactory.Painted("hud-hint", size, c => c.Fill(HintShape, Color.white));
 
     /// <summary>A video frame with a play mark, white: "watch an advert".</summary>
     public static Sprite Advert(int size = 128) => SpriteFactory.Painted("hud-advert", size, c => c.Fill(AdvertShape, Color.white));
@@ -111,6 +115,17 @@ public static class HudPictures
         var radial = new Vector2(MathF.Cos(gapFrom), MathF.Sin(gapFrom));
         Span<Vector2> head = [end + tangent * 0.34f, end + radial * 0.3f - tangent * 0.04f, end - radial * 0.3f - tangent * 0.04f];
         return Sdf.Union(ring, Sdf.Polygon(p, head) - 0.03f);
+    }
+
+    private static float HintShape(Vector2 p)
+    {
+        // The glass: a round top narrowing into a neck; two bands of the screw cap below it.
+        float glass = Sdf.Union(Sdf.Circle(p - new Vector2(0f, 0.22f), 0.52f), Sdf.Polygon(p, s_BulbNeck) - 0.04f);
+        float cap = Sdf.Union(Sdf.Box(p - new Vector2(0f, -0.5f), new Vector2(0.22f, 0.06f), 0.05f), Sdf.Box(p - new Vector2(0f, -0.68f), new Vector2(0.15f, 0.06f), 0.06f));
+        // The glint, an arc cut out of the glass at its upper left.
+        float glint = Sdf.Subtract(Sdf.Ring(p - new Vector2(0f, 0.22f), 0.34f, 0.06f), Sdf.Box(p - new Vector2(0.2f, 0f), new Vector2(0.34f, 0.8f)));
+        glint = Sdf.Subtract(glint, p.Y - 0.22f);
+        return Sdf.Union(Sdf.Subtract(glass, glint), cap);
     }
 
     private static float AdvertShape(Vector2 p)

@@ -6,7 +6,8 @@ namespace Orvan.Content;
 
 /// <summary>
 /// The in-level screen: the level's name at the top middle (the gold counter and the settings
-/// button of the top bar sit either side of it), the restart button under the settings button,
+/// button of the top bar sit either side of it), the restart button under the settings button and
+/// the small hint button under that,
 /// the board's frame, and the three booster cards along the bottom.
 /// </summary>
 public static class InGameHudArt
@@ -37,6 +38,8 @@ public static class InGameHudArt
 
         screen.btnRestart = HudKit.RoundButton("btnRestart", root.transform, UiKit.Coral, HudPictures.Restart(), TopRight, new Vector2(-90, -250), 130, 0.56f);
         screen.listButtonHideOnClick.Add(screen.btnRestart);
+        // Smaller than restart and just under it, clear of the board's frame.
+        screen.btnHint = HudKit.RoundButton("btnHint", root.transform, BoardHud.GoldButton, HudPictures.Hint(), TopRight, new Vector2(-90, -385), 100, 0.62f);
 
         // Developer buttons that end the level at once; built switched off, for the debug tools to show.
         screen.btnLevelWin = HudKit.Button("btnLevelWin", root.transform, "Win", BoardHud.Mint, TopLeft, new Vector2(110, -250), new Vector2(160, 90));

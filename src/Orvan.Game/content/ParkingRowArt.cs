@@ -11,7 +11,7 @@ namespace Orvan.Content;
 /// </summary>
 public static class ParkingRowArt
 {
-    public const int COUNT = 7;
+    public const int COUNT = Orvan.Rules.ParkingRow.COUNT;
     public const float SPACING = 1.05f;
     public const float DEPTH = 1.7f;
 

@@ -5,7 +5,7 @@ using Orvan.Engine.UI;
 namespace Orvan;
 
 /// <summary>
-/// The in-level screen: level label, restart, the three boosters with their stock, the
+/// The in-level screen: level label, restart, the hint button, the three boosters with their stock, the
 /// out-of-space banner, the VIP hint, the first-level tutorial panel and the frame the board is
 /// fitted into. It does not pause the board.
 /// </summary>
@@ -19,6 +19,7 @@ public class ScreenInGame : ScreenUI
 
     public Text? txtLevel;
     public Button? btnRestart;
+    public Button? btnHint;
     public Button? btnLevelWin;
     public Button? btnLevelLose;
     public RectTransform? gameView;
@@ -38,6 +39,7 @@ public class ScreenInGame : ScreenUI
     protected override void Start()
     {
         SetEvent(btnRestart, OnRestart);
+        SetEvent(btnHint, () => Locator.GamePlayInGame?.hint?.Ask());
         SetEvent(btnLevelWin, () => EventController.RaiseEvent(EventList.GamePlay.LEVEL_WIN));
         SetEvent(btnLevelLose, () => EventController.RaiseEvent(EventList.GamePlay.LEVEL_LOSE));
         SetEvent(btnShuffle?.btn, () => UseBooster(TypeHelper.Shuffle));
@@ -56,6 +58,7 @@ public class ScreenInGame : ScreenUI
         SetActive(btnShuffle, boosters);
         SetActive(btnSort, boosters);
         SetActive(btnVipSlot, boosters);
+        SetActive(btnHint, level >= BoardHint.HINT_LEVEL);
         UpdateUIHelper();
         tutVipSlot?.SetActive(false);
         objOutOfSpace?.SetActive(false);
