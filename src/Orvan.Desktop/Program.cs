@@ -63,6 +63,8 @@ public static class Program
         Application.productName = GameIdentity.PRODUCT_NAME;
         Application.persistentDataPath = dataDir;
         Application.isBatchMode = options.Headless;
+        // Kept in memory from the first line, for the log viewer and the support file.
+        SaveLog.StartCapture();
         Log.OpenFile(Path.Combine(dataDir, LogFileName));
         Console.CancelKeyPress += OnCancel;
         using var onTerm = HandleSignal(PosixSignal.SIGTERM);
@@ -76,7 +78,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            Log.Error($"The game stopped on an error: {e}");
+            Log.Exception(e, null, "the game's loop, which stopped");
             return 1;
         }
         finally

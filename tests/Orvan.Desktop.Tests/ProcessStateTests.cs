@@ -143,7 +143,8 @@ public sealed class ProcessStateTests
             G + "Car.s_Hits", G + "Garage.s_Hits", G + "UiTarget.s_Rects", G + "UiTarget.s_Corners", G + "MathHelper.listTemp",
             C + "CarMeshes.s_Scratch", E + "UI.SpriteCanvas.t_Scratch");
         Add("the log's settings and listeners: the host sets them once, and LogCapture scopes and restores them in tests; a fixture's reset would cut off a capture its test opened first",
-            E + "Log.s_Filter", E + "Log.s_ConsoleEnabled", E + "Log.s_File", E + "Log.s_FilePath", E + "Log.MessageLogged");
+            E + "Log.s_Filter", E + "Log.s_ConsoleEnabled", E + "Log.s_File", E + "Log.s_FilePath", E + "Log.MessageLogged",
+            E + "Log.MessageLoggedWithStack");
         Add("a depth on each thread, back to zero when the call that raised it returns",
             E + "Log.t_Raising", D + "RaylibLog.t_QuietDepth");
         Add("native entry points and the window's mouse queue, looked up or installed once with the one window of the process",

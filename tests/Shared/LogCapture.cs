@@ -8,6 +8,7 @@ public sealed class LogCapture : IDisposable
     private readonly LogLevel m_OldFilter;
     private readonly bool m_OldConsoleEnabled;
     private readonly List<(LogLevel Level, string Message)> m_Messages = [];
+    private readonly List<(string Message, string Stack)> m_Exceptions = [];
 
     public LogCapture(LogLevel filter = LogLevel.Debug)
     {
@@ -16,6 +17,7 @@ public sealed class LogCapture : IDisposable
         Log.Filter = filter;
         Log.ConsoleEnabled = false;
         Log.MessageLogged += OnMessage;
+        Log.MessageLoggedWithStack += OnStack;
     }
 
     public List<(LogLevel Level, string Message)> Messages
@@ -25,11 +27,19 @@ public sealed class LogCapture : IDisposable
 
     public List<string> Texts => Messages.ConvertAll(m => m.Message);
 
-    public List<string> Errors => Messages.Where(m => m.Level == LogLevel.Error).Select(m => m.Message).ToList();
+    /// <summary>Errors and exceptions.</summary>
+    public List<string> Errors => Messages.Where(m => m.Level >= LogLevel.Error).Select(m => m.Message).ToList();
+
+    /// <summary>The exception lines, each with its stack.</summary>
+    public List<(string Message, string Stack)> Exceptions
+    {
+        get { lock (m_Exceptions) return [.. m_Exceptions]; }
+    }
 
     public void Dispose()
     {
         Log.MessageLogged -= OnMessage;
+        Log.MessageLoggedWithStack -= OnStack;
         Log.Filter = m_OldFilter;
         Log.ConsoleEnabled = m_OldConsoleEnabled;
     }
@@ -37,5 +47,11 @@ public sealed class LogCapture : IDisposable
     private void OnMessage(LogLevel level, string message)
     {
         lock (m_Messages) m_Messages.Add((level, message));
+    }
+
+    private void OnStack(LogLevel level, string message, string stack)
+    {
+        if (level != LogLevel.Exception) return;
+        lock (m_Exceptions) m_Exceptions.Add((message, stack));
     }
 }

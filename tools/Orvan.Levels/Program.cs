@@ -1,5 +1,6 @@
 using Orvan.Engine;
 using Orvan.Levels;
+using Orvan.Levels.Generation;
 
 // The level tools. Each command is its own class with a Run(args, output, progress); the table or
 // report goes to standard output, progress and problems to standard error.
@@ -13,6 +14,7 @@ string command = args.Length > 0 ? args[0] : "";
 int code = command switch
 {
     "solve" => SolveCommand.Run(args, output, progress),
+    "generate" => GenerateCommand.Run(args[1..], new RulesJudge(), output, progress),
     _ => UsageError(command),
 };
 output.Flush();
@@ -23,5 +25,6 @@ int UsageError(string given)
     progress.WriteLine(given.Length == 0 ? "Orvan.Levels: which command?" : $"Orvan.Levels: there is no command '{given}'.");
     progress.WriteLine("Commands:");
     progress.WriteLine("  " + SolveCommand.Usage);
+    foreach (string line in GenerateCommand.USAGE.Split('\n')) progress.WriteLine("  " + line);
     return 2;
 }

@@ -63,7 +63,7 @@ public sealed class AnimationState
             if (e.StartPending)
             {
                 e.StartPending = false;
-                Start?.Invoke(e);
+                Notify(Start, e, "an animation start listener");
                 if (m_Tracks[i] != e) continue;
             }
             double prev = e.TrackTime, now = prev + delta;
@@ -75,12 +75,12 @@ public sealed class AnimationState
             if (e.Loop && d > 0f)
             {
                 long before = (long)((prev + TimeEpsilon) / d), after = (long)((now + TimeEpsilon) / d);
-                for (long k = before; k < after && m_Tracks[i] == e; k++) Complete?.Invoke(e);
+                for (long k = before; k < after && m_Tracks[i] == e; k++) Notify(Complete, e, "an animation complete listener");
             }
             else if (!e.CompleteFired && now >= d - TimeEpsilon)
             {
                 e.CompleteFired = true;
-                Complete?.Invoke(e);
+                Notify(Complete, e, "an animation complete listener");
             }
         }
     }
@@ -123,7 +123,18 @@ public sealed class AnimationState
         for (int i = 0; i < events.Count && m_Tracks[e.TrackIndex] == e; i++)
         {
             var ev = events[i];
-            if (ev.Time > from && ev.Time <= to) Event?.Invoke(e, ev);
+            if (ev.Time > from && ev.Time <= to)
+            {
+                try { Event?.Invoke(e, ev); }
+                catch (Exception x) { Log.Exception(x, e, "an animation event listener"); }
+            }
         }
+    }
+
+    // A listener that throws is the game's fault, not the animation's: the tracks go on.
+    private static void Notify(Action<TrackEntry>? listeners, TrackEntry e, string what)
+    {
+        try { listeners?.Invoke(e); }
+        catch (Exception x) { Log.Exception(x, e, what); }
     }
 }

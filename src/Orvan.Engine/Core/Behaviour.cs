@@ -15,7 +15,9 @@ namespace Orvan.Engine;
 /// <item><see cref="OnDestroy"/> once, at the end of the frame it was destroyed in.</item>
 /// </list>
 /// <see cref="OnApplicationPause"/> and <see cref="OnApplicationQuit"/> reach every enabled behaviour.
-/// Only overridden callbacks cost anything: the loop keeps a list per callback.
+/// Only overridden callbacks cost anything: the loop keeps a list per callback. An exception
+/// thrown by a callback is logged (<see cref="Log.Exception"/>) and the behaviour goes on as if the
+/// callback had returned: the other behaviours and the frame never see it.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -77,7 +79,8 @@ public abstract class Behaviour : Component
     internal override void InvokeAwake()
     {
         Awoken = true;
-        Awake();
+        try { Awake(); }
+        catch (Exception e) { Log.Exception(e, this, "Awake"); }
     }
 
     internal override void InvokeActivation(bool active)
@@ -93,7 +96,8 @@ public abstract class Behaviour : Component
         if (on)
         {
             EnableCalled = true;
-            OnEnable();
+            try { OnEnable(); }
+            catch (Exception e) { Log.Exception(e, this, "OnEnable"); }
             // OnEnable may have switched us off again.
             if (!EnableCalled) return;
             if (!Started) loop.Behaviours.QueueStart(this);
@@ -104,14 +108,16 @@ public abstract class Behaviour : Component
             EnableCalled = false;
             loop.Behaviours.Unregister(this);
             if (!sceneObject.activeInHierarchy) loop.Coroutines.StopAll(this);
-            OnDisable();
+            try { OnDisable(); }
+            catch (Exception e) { Log.Exception(e, this, "OnDisable"); }
         }
     }
 
     internal override void InvokeDestroyed()
     {
         EngineLoop.Current?.Coroutines.StopAll(this);
-        OnDestroy();
+        try { OnDestroy(); }
+        catch (Exception e) { Log.Exception(e, this, "OnDestroy"); }
     }
 
     internal void InvokeStart()

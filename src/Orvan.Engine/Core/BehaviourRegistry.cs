@@ -41,7 +41,7 @@ internal sealed class BehaviourRegistry
                 }
                 catch (Exception e)
                 {
-                    Log.Error($"Start of {b} failed: {e}");
+                    Log.Exception(e, b, "Start");
                 }
                 if (b.EnableCalled && !b.IsDestroyed) Register(b);
             }
@@ -102,10 +102,20 @@ internal sealed class BehaviourRegistry
             }
             catch (Exception e)
             {
-                Log.Error($"{b} failed: {e}");
+                Log.Exception(e, b, CallbackName(list));
             }
         }
     }
+
+    private static string CallbackName(int list) => list switch
+    {
+        FixedList => "FixedUpdate",
+        UpdateList => "Update",
+        LateList => "LateUpdate",
+        EndList => "OnEndOfFrame",
+        PauseList => "OnApplicationPause",
+        _ => "OnApplicationQuit",
+    };
 
     /// <summary>
     /// The overlay pass: every listening behaviour draws in turn. The overlay is put back to a clean
@@ -127,7 +137,7 @@ internal sealed class BehaviourRegistry
             }
             catch (Exception e)
             {
-                Log.Error($"{b} failed drawing its overlay: {e}");
+                Log.Exception(e, b, "OnGUI");
             }
             overlay.EndCallback();
         }

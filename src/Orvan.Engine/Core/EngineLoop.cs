@@ -139,6 +139,7 @@ public sealed class EngineLoop : IDisposable
         ProcessDestroyQueue();
         Behaviours.Compact();
         Audio.Advance(Time.unscaledDeltaTime);
+        Log.FlushExceptionRepeats(Time.realtimeSinceStartup);
     }
 
     /// <summary>Delivers application pause (true) or resume (false) to every behaviour that listens.</summary>
@@ -164,7 +165,7 @@ public sealed class EngineLoop : IDisposable
         {
             if (system is not IDisposable d) continue;
             try { d.Dispose(); }
-            catch (Exception e) { Log.Error($"Disposing {system.GetType().Name} failed: {e}"); }
+            catch (Exception e) { Log.Exception(e, system, "Dispose"); }
         }
         m_Systems = [];
         if (Current == this) Current = null;
@@ -229,7 +230,7 @@ public sealed class EngineLoop : IDisposable
                 }
                 catch (Exception e)
                 {
-                    Log.Error($"Destroying {m_DestroyBatch[i]} failed: {e}");
+                    Log.Exception(e, m_DestroyBatch[i], "Destroy");
                 }
             }
             m_DestroyBatch.Clear();

@@ -19,6 +19,7 @@ public static class ProcessState
         new(typeof(Prefs), Prefs.Forget, "s_Store"),
         new(typeof(Tweening.Tweens), Tweening.Tweens.Forget, "s_Loop", "s_System"),
         new(typeof(ParticleSystem), ParticleSystem.ResetSeeds, "s_NextAutoSeed"),
+        new(typeof(Log), Log.ResetExceptionRepeats, "s_Throttle"),
     ];
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 
@@ -7,7 +8,7 @@ namespace Orvan.Engine;
 /// The engine's log: standard error and, once opened, a log file. Safe to call from any thread,
 /// and it never throws, so it can be used inside error handling.
 /// </summary>
-public static class Log
+public static partial class Log
 {
     private static readonly object s_Lock = new();
     private static volatile LogLevel s_Filter = LogLevel.Info;
@@ -43,6 +44,12 @@ public static class Log
     /// <summary>Raised for every message that passes <see cref="Filter"/>, after it was written.</summary>
     public static event Action<LogLevel, string>? MessageLogged;
 
+    /// <summary>
+    /// As <see cref="MessageLogged"/>, with a stack trace: the exception's for an exception, the
+    /// caller's for an error, empty below errors (taking one costs too much for every line).
+    /// </summary>
+    public static event Action<LogLevel, string, string>? MessageLoggedWithStack;
+
     public static bool IsEnabled(LogLevel level) => level >= s_Filter;
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
@@ -56,14 +63,19 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         if (level < s_Filter) return;
-        message ??= string.Empty;
+        Write(level, message ?? string.Empty, level >= LogLevel.Error && MessageLoggedWithStack != null ? CallerStack() : string.Empty, withStack: false);
+    }
 
+    /// <summary>Writes the line (and the stack under it when <paramref name="withStack"/>), then tells the listeners.</summary>
+    private static void Write(LogLevel level, string message, string stackTrace, bool withStack)
+    {
         lock (s_Lock)
         {
             bool toConsole = s_ConsoleEnabled;
             if (toConsole || s_File != null)
             {
                 string line = FormatLine(level, message);
+                if (withStack && stackTrace.Length > 0) line = line + "\n" + stackTrace;
                 if (toConsole) WriteConsole(line);
                 if (s_File != null)
                 {
@@ -79,7 +91,22 @@ public static class Log
             }
         }
 
-        Raise(level, message);
+        Raise(level, message, stackTrace);
+    }
+
+    // The frames above the log's own, in the runtime's usual text.
+    private static string CallerStack()
+    {
+        string trace = new StackTrace(1, false).ToString();
+        string own = "   at " + typeof(Log).FullName + ".";
+        int start = 0;
+        while (string.CompareOrdinal(trace, start, own, 0, own.Length) == 0)
+        {
+            int next = trace.IndexOf('\n', start);
+            if (next < 0) return string.Empty;
+            start = next + 1;
+        }
+        return trace[start..].TrimEnd();
     }
 
     /// <summary>
@@ -186,25 +213,31 @@ public static class Log
         }
     }
 
-    private static void Raise(LogLevel level, string message)
+    private static void Raise(LogLevel level, string message, string stackTrace)
     {
         var handlers = MessageLogged;
-        if (handlers == null || t_Raising) return;
+        var withStack = MessageLoggedWithStack;
+        if ((handlers == null && withStack == null) || t_Raising) return;
         t_Raising = true;
         try
         {
-            handlers(level, message);
-        }
-        catch (Exception ex)
-        {
-            lock (s_Lock)
-            {
-                WriteConsole(FormatLine(LogLevel.Error, $"A log listener failed: {ex.Message}"));
-            }
+            // Apart, so a failing listener of one kind does not silence the other (the kept log).
+            try { handlers?.Invoke(level, message); }
+            catch (Exception ex) { ListenerFailed(ex); }
+            try { withStack?.Invoke(level, message, stackTrace); }
+            catch (Exception ex) { ListenerFailed(ex); }
         }
         finally
         {
             t_Raising = false;
+        }
+    }
+
+    private static void ListenerFailed(Exception ex)
+    {
+        lock (s_Lock)
+        {
+            WriteConsole(FormatLine(LogLevel.Error, $"A log listener failed: {ex.Message}"));
         }
     }
 
@@ -220,6 +253,7 @@ public static class Log
         LogLevel.Info => 'I',
         LogLevel.Warning => 'W',
         LogLevel.Error => 'E',
+        LogLevel.Exception => 'X',
         _ => '?',
     };
 }

@@ -7,4 +7,7 @@ public enum LogLevel
     Info = 1,
     Warning = 2,
     Error = 3,
+
+    /// <summary>An exception caught around game code (<see cref="Log.Exception"/>); it carries its stack.</summary>
+    Exception = 4,
 }

@@ -49,12 +49,12 @@ public sealed class PointerRouter : EngineSystem
             m_WorldPressOpen = !overInterface && !overOverlay;
             if (!m_WorldPressOpen) return;
             PressColliderAt(pos);
-            Raise(WorldPress, pos, "press");
+            Raise(WorldPress, pos, "a world press handler");
         }
         else if (input.GetMouseButtonUp(0) && m_WorldPressOpen)
         {
             m_WorldPressOpen = false;
-            Raise(WorldRelease, pos, "release");
+            Raise(WorldRelease, pos, "a world release handler");
         }
     }
 
@@ -92,7 +92,7 @@ public sealed class PointerRouter : EngineSystem
             }
             catch (Exception e)
             {
-                Log.Error($"{c} failed handling a press: {e}");
+                Log.Exception(e, c, "OnPress");
             }
         }
         return handled;
@@ -106,7 +106,7 @@ public sealed class PointerRouter : EngineSystem
         }
         catch (Exception e)
         {
-            Log.Error($"A world {what} handler failed: {e}");
+            Log.Exception(e, null, what);
         }
     }
 }

@@ -146,7 +146,7 @@ public sealed partial class PhysicsWorld
             }
             catch (Exception e)
             {
-                Log.Error($"{c} failed in a physics callback: {e}");
+                Log.Exception(e, c, CallbackName(kind));
             }
         }
     }
@@ -166,6 +166,14 @@ public sealed partial class PhysicsWorld
     }
 
     private enum PhysicsEventKind : byte { ContactBegin, ContactEnd, TriggerBegin, TriggerEnd }
+
+    private static string CallbackName(PhysicsEventKind kind) => kind switch
+    {
+        PhysicsEventKind.ContactBegin => "OnContactBegin",
+        PhysicsEventKind.ContactEnd => "OnContactEnd",
+        PhysicsEventKind.TriggerBegin => "OnTriggerBegin",
+        _ => "OnTriggerEnd",
+    };
 
     private readonly record struct PhysicsEvent(PhysicsEventKind Kind, Collider A, Collider B);
 }

@@ -29,6 +29,13 @@ public sealed class SceneOperation : CustomYieldInstruction
     {
         progress = 1f;
         isDone = true;
-        completed?.Invoke(this);
+        try
+        {
+            completed?.Invoke(this);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, sceneName, "a scene operation's completion");
+        }
     }
 }

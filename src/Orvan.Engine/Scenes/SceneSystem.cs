@@ -141,7 +141,7 @@ public sealed partial class SceneSystem
                 catch (Exception e)
                 {
                     // A broken builder must not take the frame down; the operation ends without a scene.
-                    Log.Error($"Loading scene '{p.op.sceneName}' failed: {e}");
+                    Log.Exception(e, p.op.sceneName, "loading the scene");
                 }
             }
             p.op.Complete();

@@ -112,7 +112,7 @@ public sealed class CoroutineScheduler
             }
             catch (Exception e)
             {
-                Log.Error($"Coroutine on '{c.Owner.sceneObject.name}' failed: {e}");
+                Log.Exception(e, c.Owner, "a coroutine");
                 Stop(c);
                 return;
             }

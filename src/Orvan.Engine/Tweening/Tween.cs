@@ -199,7 +199,7 @@ public abstract partial class Tween
         }
         catch (Exception e)
         {
-            Log.Error($"Tween {name} callback of {tween} failed: {e}");
+            Log.Exception(e, tween, name);
         }
     }
 }

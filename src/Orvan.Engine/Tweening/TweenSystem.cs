@@ -107,7 +107,7 @@ public sealed partial class TweenSystem : EngineSystem
             }
             catch (Exception e)
             {
-                Log.Error($"Tween {t} failed and was killed: {e}");
+                Log.Exception(e, t, "a tween step (the tween was killed)");
                 if (t.m_State == TweenState.Active) Kill(t);
             }
         }

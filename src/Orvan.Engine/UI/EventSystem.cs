@@ -154,7 +154,7 @@ public sealed class EventSystem : Behaviour
             }
             catch (Exception e)
             {
-                Log.Error($"Pointer {kind} handler {c} failed: {e}");
+                Log.Exception(e, c, CallbackName(kind));
             }
         }
     }
@@ -182,4 +182,13 @@ public sealed class EventSystem : Behaviour
     }
 
     private enum PointerEvent { Down, Up, Click, Enter, Exit }
+
+    private static string CallbackName(PointerEvent kind) => kind switch
+    {
+        PointerEvent.Down => "OnPointerDown",
+        PointerEvent.Up => "OnPointerUp",
+        PointerEvent.Click => "OnPointerClick",
+        PointerEvent.Enter => "OnPointerEnter",
+        _ => "OnPointerExit",
+    };
 }

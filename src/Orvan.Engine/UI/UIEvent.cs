@@ -45,7 +45,7 @@ public sealed class UIEvent
             }
             catch (Exception e)
             {
-                Log.Error($"An interface event listener failed: {e}");
+                Log.Exception(e, null, "an interface event listener");
             }
         }
     }

@@ -33,7 +33,10 @@ public sealed class GamePlayGroup : _BaseBehaviour, IGroup
     }
 
     /// <summary>Levels 2, 8, 14, … are the hard ones.</summary>
-    public bool isHardLevel => PlayerData.level % 6 == 2;
+    public bool isHardLevel => IsHardLevel(PlayerData.level);
+
+    /// <summary>Whether level number <paramref name="level"/> is a hard one (the level generator builds those harder).</summary>
+    public static bool IsHardLevel(int level) => level % 6 == 2;
 
     public void LocateGroup() => Pool.Set(this);
 

@@ -32,7 +32,7 @@ public sealed class EngineFrameProvider : FrameProvider
             var item = m_Items[i];
             bool keep;
             try { keep = item.MoveNext(m_Frame); }
-            catch (Exception e) { Log.Error($"Stream frame work failed: {e}"); keep = false; }
+            catch (Exception e) { Log.Exception(e, item, "a stream's frame work"); keep = false; }
             if (keep) m_Items[w++] = item;
         }
         m_Items.RemoveRange(w, m_Items.Count - w);

@@ -71,7 +71,7 @@ public sealed partial class EventController
         s_IsCheckInstance = false;
         var list = m_StartEvents;
         for (int i = 0; list is not null && i < list.Length; i++)
-            if (list[i].IsActive()) Call(list[i], static e => e.BehaviourStart());
+            if (list[i].IsActive()) Call(list[i], static e => e.BehaviourStart(), "BehaviourStart");
     }
 
     protected override void Update()
@@ -83,7 +83,7 @@ public sealed partial class EventController
         {
             if (!list[i].IsActive()) continue;
             try { list[i].BehaviourUpdate(dt); }
-            catch (Exception e) { Log.Error($"{list[i].GetType().Name}.BehaviourUpdate failed: {e}"); }
+            catch (Exception e) { Log.Exception(e, list[i], "BehaviourUpdate"); }
         }
     }
 
@@ -96,7 +96,7 @@ public sealed partial class EventController
         {
             if (!list[i].IsActive()) continue;
             try { list[i].BehaviourFixedUpdate(dt); }
-            catch (Exception e) { Log.Error($"{list[i].GetType().Name}.BehaviourFixedUpdate failed: {e}"); }
+            catch (Exception e) { Log.Exception(e, list[i], "BehaviourFixedUpdate"); }
         }
     }
 
@@ -109,7 +109,7 @@ public sealed partial class EventController
         {
             if (!list[i].IsActive()) continue;
             try { list[i].BehaviourLateUpdate(dt); }
-            catch (Exception e) { Log.Error($"{list[i].GetType().Name}.BehaviourLateUpdate failed: {e}"); }
+            catch (Exception e) { Log.Exception(e, list[i], "BehaviourLateUpdate"); }
         }
     }
 
@@ -117,14 +117,14 @@ public sealed partial class EventController
     {
         var list = m_PauseAppEvents;
         for (int i = 0; list is not null && i < list.Length; i++)
-            if (list[i].IsActive()) Call(list[i], e => e.BehaviourPauseApp(paused));
+            if (list[i].IsActive()) Call(list[i], e => e.BehaviourPauseApp(paused), "BehaviourPauseApp");
     }
 
     protected override void OnApplicationQuit()
     {
         var list = m_QuitAppEvents;
         for (int i = 0; list is not null && i < list.Length; i++)
-            if (list[i].IsActive()) Call(list[i], static e => e.BehaviourQuitApp());
+            if (list[i].IsActive()) Call(list[i], static e => e.BehaviourQuitApp(), "BehaviourQuitApp");
     }
 
     protected override void OnDestroy()
@@ -145,7 +145,7 @@ public sealed partial class EventController
         for (int i = 0; i < groups.Count; i++)
         {
             try { groups[i].LocateGroup(); }
-            catch (Exception e) { Log.Error($"{groups[i].GetType().Name}.LocateGroup failed: {e}"); }
+            catch (Exception e) { Log.Exception(e, groups[i], "LocateGroup"); }
         }
     }
 
@@ -178,7 +178,7 @@ public sealed partial class EventController
         Application.targetFrameRate = 60;
 
         for (int i = 0; i < m_AwakeEvents.Length; i++)
-            if (m_AwakeEvents[i].IsActive()) Call(m_AwakeEvents[i], static e => e.BehaviourAwake());
+            if (m_AwakeEvents[i].IsActive()) Call(m_AwakeEvents[i], static e => e.BehaviourAwake(), "BehaviourAwake");
     }
 
     /// <summary>The static container's subtree, then our own: each child, then its children (two levels).</summary>
@@ -211,9 +211,9 @@ public sealed partial class EventController
         return [.. list];
     }
 
-    private static void Call<T>(T entry, Action<T> call)
+    private static void Call<T>(T entry, Action<T> call, string callback)
     {
         try { call(entry); }
-        catch (Exception e) { Log.Error($"{entry!.GetType().Name} failed: {e}"); }
+        catch (Exception e) { Log.Exception(e, entry, callback); }
     }
 }

@@ -61,7 +61,8 @@ public sealed partial class EventController : BaseBehaviour
     /// <summary>Hands the event to the scene flow, which delivers it to the listeners and then to the stream.</summary>
     public void RaiseEventLocal(string gameEvent, EventParam param)
     {
-        Raised?.Invoke(gameEvent);
+        try { Raised?.Invoke(gameEvent); }
+        catch (Exception e) { Log.Exception(e, null, "an event tap"); }
         var sceneFlow = Controllers.Get<SceneController>();
         if (sceneFlow is null || sceneFlow.IsDestroyed)
         {
@@ -86,7 +87,7 @@ public sealed partial class EventController : BaseBehaviour
             }
             catch (Exception e)
             {
-                Log.Error($"{listener.GetType().Name} failed on {gameEvent}: {e}");
+                Log.Exception(e, listener, gameEvent);
             }
         }
     }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Orvan.Engine;
 using R3;
 
@@ -6,6 +8,13 @@ namespace Orvan;
 /// <summary>The string-payload streams, keyed by event name, with typed sending beside them.</summary>
 public static class EventRx
 {
+    // A subscriber that throws stays subscribed; the stream library hands the exception here
+    // (by default it would only print it), and it goes to the log like any other callback's.
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "Set before any stream of the game exists, whoever starts the game.")]
+    internal static void ReportSubscriberExceptions() =>
+        ObservableSystem.RegisterUnhandledExceptionHandler(static e => Log.Exception(e, null, "an event stream subscriber"));
+
     public static IDisposable OnEvent(string eventName, SceneObject listener, Action callback) =>
         EventRx<string>.GetEvent(eventName).Subscribe(_ => callback()).AddTo(listener);
 

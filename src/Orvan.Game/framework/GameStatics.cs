@@ -53,7 +53,7 @@ internal static class GameStatics
             "<MainCam>k__BackingField", "<MainCamHeight>k__BackingField", "<MainCamHalfHeight>k__BackingField",
             "<MainCamWidth>k__BackingField", "<MainCamHalfWidth>k__BackingField");
         ProcessState.Register(typeof(LocalizationWrapper), LocalizationWrapper.listTextTransInfo.Clear, nameof(LocalizationWrapper.listTextTransInfo));
-        ProcessState.Register(typeof(SaveLog), SaveLog.Reset, "listLogs", "s_Capturing");
+        ProcessState.Register(typeof(SaveLog), SaveLog.Reset, "listLogs", "s_Capturing", "s_Dropped");
         ProcessState.Register(typeof(NumberFormatter), static () => NumberFormatter.DebugNumberFormat = false, nameof(NumberFormatter.DebugNumberFormat));
         ProcessState.Register(typeof(ShowFPS), static () => ShowFPS.topOffset = 0f, nameof(ShowFPS.topOffset));
     }

@@ -29,7 +29,7 @@ public sealed class MainThreadDispatcher
             }
             catch (Exception e)
             {
-                Log.Error("Main-thread action failed: " + e);
+                Log.Exception(e, null, "a main-thread action");
             }
         }
         for (int i = 0; i < m_Loops.Count; i++)
@@ -40,7 +40,7 @@ public sealed class MainThreadDispatcher
             }
             catch (Exception e)
             {
-                Log.Error("Service loop failed: " + e);
+                Log.Exception(e, null, "a service loop");
             }
         }
     }

@@ -131,6 +131,7 @@ public sealed partial class ServicesController : _BaseBehaviour, IController, IE
     public void BehaviourAwake()
     {
         if (isInitAwake) return;
+        // The host starts it at boot; a hub run without that host (tests, tools) still gets it.
         SaveLog.StartCapture();
         Init();
         InitServices();

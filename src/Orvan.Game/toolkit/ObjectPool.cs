@@ -273,7 +273,7 @@ public sealed class ObjectPool : EngineSystem
             }
             catch (Exception e)
             {
-                Log.Error($"{(prepare ? "Preparing" : "Freeing")} pooled '{obj.name}' failed: {e}");
+                Log.Exception(e, m_Hooks[i], prepare ? "PrepareForUse" : "FreeAfterUse");
             }
         }
         m_Hooks.RemoveRange(start, m_Hooks.Count - start);

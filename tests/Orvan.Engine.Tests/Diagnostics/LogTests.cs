@@ -6,7 +6,7 @@ namespace Orvan.Engine.Tests;
 [Collection(LogCollection.Name)]
 public sealed class LogTests
 {
-    private static readonly Regex s_LinePattern = new(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[(?<level>[DIWE])\] (?<message>.*)$");
+    private static readonly Regex s_LinePattern = new(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[(?<level>[DIWEX])\] (?<message>.*)$");
 
     [Theory]
     [InlineData(LogLevel.Debug, "DIWE")]
@@ -48,6 +48,60 @@ public sealed class LogTests
         Assert.Equal("disk nearly full", match.Groups["message"].Value);
         // Listeners hear messages whether or not the console shows them.
         Assert.Equal(2, capture.Messages.Count);
+    }
+
+    [Fact]
+    public void AnErrorCarriesItsCallersStack_AnExceptionItsOwn_LowerLevelsNone()
+    {
+        using var capture = new LogCapture();
+        var stacks = new List<(LogLevel Level, string Stack)>();
+        void OnStack(LogLevel level, string message, string stack) => stacks.Add((level, stack));
+        Log.MessageLoggedWithStack += OnStack;
+        try
+        {
+            Log.Warning("w");
+            Log.Error("e");
+            Log.Exception(Thrown(), this, "a test");
+        }
+        finally
+        {
+            Log.MessageLoggedWithStack -= OnStack;
+        }
+
+        Assert.Equal((LogLevel.Warning, ""), stacks[0]);
+        Assert.Equal(LogLevel.Error, stacks[1].Level);
+        Assert.StartsWith("   at " + typeof(LogTests).FullName + "." + nameof(AnErrorCarriesItsCallersStack_AnExceptionItsOwn_LowerLevelsNone), stacks[1].Stack);
+        Assert.Equal(LogLevel.Exception, stacks[2].Level);
+        Assert.Contains(nameof(Thrown), stacks[2].Stack);
+        Assert.Equal("FormatException: bad number (in a test of " + this + ")", capture.Messages[^1].Message);
+    }
+
+    private static FormatException Thrown()
+    {
+        try
+        {
+            throw new FormatException("bad number");
+        }
+        catch (FormatException e)
+        {
+            return e;
+        }
+    }
+
+    [Fact]
+    public void AnExceptionGoesToTheConsoleWithItsStackUnderTheLine()
+    {
+        using var capture = new LogCapture();
+        using var console = new ConsoleErrorCapture();
+        Log.ConsoleEnabled = true;
+
+        Log.Exception(Thrown());
+
+        string[] lines = console.Lines();
+        var match = s_LinePattern.Match(lines[0]);
+        Assert.Equal("X", match.Groups["level"].Value);
+        Assert.Equal("FormatException: bad number", match.Groups["message"].Value);
+        Assert.Contains(lines.Skip(1), l => l.Contains(nameof(Thrown), StringComparison.Ordinal));
     }
 
     [Fact]

@@ -43,6 +43,8 @@ public sealed class ButtonTests : IDisposable
         ev.AddListener(() => calls.Add("always"));
 
         ev.Invoke();
+        // A second apart, or the log would count the second failure into the first one's line.
+        m_Ui.Fx.StepSeconds(1.1f);
         ev.Invoke();
 
         Assert.Equal(new[] { "once", "always", "always" }, calls);

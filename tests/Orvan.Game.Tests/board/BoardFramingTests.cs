@@ -55,6 +55,9 @@ public sealed class BoardFramingTests
     {
         var levels = new TheoryData<int>();
         foreach (var row in WinningOrders.All) levels.Add((int)row[0]);
+        // A spread of the generated levels and loop entries, the widest lots and the two-garage ones among them.
+        foreach (int level in new[] { 13, 17, 26, 37, 48, 59, 70, 81, 92, 103, 114, 125, 136, 147, 158, 161, 169, 180, 191, 194, 197, 200, 215, 250, 299, 350, 374, 399 })
+            levels.Add(level);
         return levels;
     }
 

@@ -15,12 +15,14 @@ public sealed class LevelFilesTests
     }
 
     [Fact]
-    public void TwelveAuthoredLevelsAndALoopListAtLeastAsLong()
+    public void TwoHundredAuthoredLevelsAndALoopListAtLeastAsLong()
     {
         var config = Shipped();
-        Assert.Equal(12, config.levelDatas.Count);
+        Assert.True(config.levelDatas.Count >= 200, $"{config.levelDatas.Count} authored levels");
         Assert.True(config.levelDatasLoop.Count >= config.levelDatas.Count);
-        Assert.Equal(2, config.levelDatas.Count(l => l.GarageInfo.Count > 0));
+        // Every file read: names in numeric order with none missing or left out.
+        Assert.Equal(Enumerable.Range(1, config.levelDatas.Count).Select(n => n.ToString()), config.levelDatas.Select(l => l.name));
+        Assert.Equal(Enumerable.Range(1, config.levelDatasLoop.Count).Select(n => n.ToString()), config.levelDatasLoop.Select(l => l.name));
         Assert.All(config.levelDatas.Concat(config.levelDatasLoop), l => Assert.Empty(l.ConveyorBeltInfo));
     }
 
@@ -50,11 +52,9 @@ public sealed class LevelFilesTests
     }
 
     [Fact]
-    public void TheLotsGrowAndUseAllThreeSizes()
+    public void FromTheThirdLevelOnTheLotsUseAllThreeSizes()
     {
         var authored = Shipped().levelDatas;
-        for (int i = 1; i < authored.Count; i++)
-            Assert.True(authored[i].CarInfo.Count + authored[i].GarageInfo.Sum(g => g.cars.Count) >= authored[i - 1].CarInfo.Count, $"level {i + 1}");
         for (int i = 2; i < authored.Count; i++)
         {
             var sizes = authored[i].CarInfo.Concat(authored[i].GarageInfo.SelectMany(g => g.cars)).Select(c => c.carSize).Distinct();

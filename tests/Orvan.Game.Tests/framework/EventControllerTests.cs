@@ -148,8 +148,12 @@ public sealed class EventControllerTests
             new SceneObject("one").AddComponent<EventController>();
             new SceneObject("two").AddComponent<EventController>();
         });
-        var e = Assert.Throws<InvalidOperationException>(() => fx.Loop.Scenes.LoadScene("Two"));
-        Assert.Equal("More than 1 EventController on Scene", e.Message);
+        using var log = new LogCapture();
+        fx.Loop.Scenes.LoadScene("Two");
+        // Thrown from its creation, which the engine reports; neither dispatcher initialises.
+        Assert.StartsWith("InvalidOperationException: More than 1 EventController on Scene", Assert.Single(log.Exceptions).Message);
+        Assert.DoesNotContain("EventController Awake", log.Texts);
+        Assert.Null(Controllers.Get<EventController>());
     }
 
     // Silently nothing: no tap, no stream, no log line, and no delayed raise kept for a dispatcher that comes later.

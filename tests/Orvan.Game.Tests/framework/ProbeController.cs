@@ -7,11 +7,16 @@ public sealed class ProbeController : BaseBehaviour, IController, IEventListener
     public static readonly List<string> Journal = [];
 
     public Action<string>? onEvent;
+    public Action? onUpdate;
 
     public void LocateController() => Journal.Add($"{name}.Locate");
     public void BehaviourAwake() => Journal.Add($"{name}.Awake");
     public void BehaviourStart() => Journal.Add($"{name}.Start");
-    public void BehaviourUpdate(float deltaTime) => Journal.Add($"{name}.Update");
+    public void BehaviourUpdate(float deltaTime)
+    {
+        Journal.Add($"{name}.Update");
+        onUpdate?.Invoke();
+    }
 
     public void OnEventRaise(string gameEvent, EventParam param)
     {
