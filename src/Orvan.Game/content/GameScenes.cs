@@ -38,6 +38,8 @@ public static class GameScenes
         cheat.transform.SetParent(modules.transform, false);
         // The frame-time overlay waits switched off until the menu's "Show FPS".
         Child<ShowFPS>("ShowFPS", cheat).sceneObject.SetActive(false);
+        // "Show Reporter" opens the log viewer found below the menu.
+        LogReporter.CreateUnder(cheat.transform);
         cheat.AddComponent<CheatCode>();
         Child<GoogleSheetToCSV>("GoogleSheetToCSV", modules);
         var reminders = Child<NotificationBehaviour>("NotificationBehaviour", modules);

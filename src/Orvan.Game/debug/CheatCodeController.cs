@@ -37,6 +37,7 @@ public sealed class CheatCodeController : _BaseBehaviour, IController, IEventLis
         m_CheatCode = cheat;
         cheat.positionActivate = PositionActivate.TopRight | PositionActivate.BotLeft;
         cheat.topOffset = 0;
+        if (cheat.Reporter is LogReporter reporter) reporter.topOffset = 0;
         cheat.onCheatCodeOpen += OnOpen;
         cheat.onCheatCodeStateChange += OnStateChange;
         cheat.AddCheatCodeButton(CheatCode.RESET_PLAYER_DATA, _ => cheat.ResetPlayerData());

@@ -193,4 +193,16 @@ public sealed class CheatCodeControllerTests : IDisposable
         m_Game.Loop.Step(600);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void ShowReporterOpensTheLogViewerBelowTheMenuAndClosesTheMenu()
+    {
+        var viewer = Assert.IsType<LogReporter>(Cheat.Reporter);
+        Assert.False(viewer.isShown);
+        Cheat.SetCheatCodeState(ShowCheatCodeState.ShowCheatCode);
+        Press("Show Reporter");
+        m_Game.StepFrame();
+        Assert.True(viewer.isShown);
+        Assert.Equal(ShowCheatCodeState.Hide, Cheat.showCheatCodeState);
+    }
 }
