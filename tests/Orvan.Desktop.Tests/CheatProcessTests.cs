@@ -86,6 +86,8 @@ public sealed class CheatProcessTests : IDisposable
         Assert.Contains("Cheat Code Exception", r.StdErr);
         Assert.Contains("IndexOutOfRangeException", r.StdErr);
         Assert.Contains("NullReferenceException", r.StdErr);
+        // Each reported with the stack of the entry that raised it.
+        Assert.Equal(3, r.StdErr.Split("at _OrvanModules.CheatCode.CreateException").Length - 1);
         // The code of the day opened the menu but was never written anywhere.
         Assert.DoesNotContain(DailyCode.For(WallClock.UtcNow, CheatCodeConfig.Load(Path.Combine(RepoAssets(), CheatCodeConfig.FILE)).dailyCodeOffset), r.StdErr);
 
