@@ -69,7 +69,7 @@ public sealed partial class GamePlayInGame
             if (car.isMoving && !inVip) return false;
             // Parked, in the VIP space, gone, or still inside a garage (which waits for a departure).
             if (car.isInParking || inVip || !car.sceneObject.activeInHierarchy) continue;
-            if (IsHeldByTutorial(i)) continue;
+            if (IsHeldByTutorial(car)) continue;
             if (isUseVipSlot || (hasSpace && car.FindCarAhead() is null)) return false;
         }
         return true;

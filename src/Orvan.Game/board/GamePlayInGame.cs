@@ -107,7 +107,7 @@ public sealed partial class GamePlayInGame : _BaseBehaviour, IGroup
     /// On the first level the tutorial keeps the collider of every car but its step's off, and after
     /// its last step turns none on again: such a car takes no press, so it cannot be sent.
     /// </summary>
-    public bool IsHeldByTutorial(int carIndex) => PlayerData.level == 1 && (carIndex != countTut || countTut >= TUTORIAL_STEPS);
+    public static bool IsHeldByTutorial(Car car) => PlayerData.level == 1 && car.carCollider?.boxCollider is { enabled: false };
 
     /// <summary>Developer tool: writes the cars now on the board into the edited copy of the level records.</summary>
     public void TestSaveDataLevel()
