@@ -4,7 +4,7 @@ namespace Orvan.Rules;
 /// The first level's tutorial: at step s only car s has its collider on, one step per car sent, for
 /// its first steps; after the last step no collider is turned on again. So a first level is won by
 /// sending its cars in list order, none of the held cars blocking (the sweep does not meet them),
-/// and it can have no more cars than steps.
+/// and it can have no more cars than steps: with more it is lost when the steps run out.
 /// </summary>
 public static class Tutorial
 {

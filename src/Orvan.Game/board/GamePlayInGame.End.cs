@@ -40,8 +40,8 @@ public sealed partial class GamePlayInGame
     /// <summary>
     /// Nothing on the board can change without a new booster: none is at work, no car drives, glides
     /// out of a garage or waits for passengers already walking, no garage is about to release, and no
-    /// car in the lot can be sent (a clear way and a free space, or any car while the VIP space waits).
-    /// Boarding is asked separately, by the head's colour. Boosters the player still holds do not
+    /// car in the lot can be sent (a clear way and a free space, or any car while the VIP space waits;
+    /// on the first level only the tutorial's car of the step, the others taking no press). Boarding is asked separately, by the head's colour. Boosters the player still holds do not
     /// count, as they do not when the row of spaces is full.
     /// </summary>
     public bool IsBoardFrozen()
@@ -69,6 +69,7 @@ public sealed partial class GamePlayInGame
             if (car.isMoving && !inVip) return false;
             // Parked, in the VIP space, gone, or still inside a garage (which waits for a departure).
             if (car.isInParking || inVip || !car.sceneObject.activeInHierarchy) continue;
+            if (IsHeldByTutorial(car)) continue;
             if (isUseVipSlot || (hasSpace && car.FindCarAhead() is null)) return false;
         }
         return true;

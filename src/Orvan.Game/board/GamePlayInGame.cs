@@ -103,6 +103,12 @@ public sealed partial class GamePlayInGame : _BaseBehaviour, IGroup
         if (screen?.txtTut is { } txt && texts is not null && step < texts.Count) txt.text = texts[step];
     }
 
+    /// <summary>
+    /// On the first level the tutorial keeps the collider of every car but its step's off, and after
+    /// its last step turns none on again: such a car takes no press, so it cannot be sent.
+    /// </summary>
+    public static bool IsHeldByTutorial(Car car) => PlayerData.level == 1 && car.carCollider?.boxCollider is { enabled: false };
+
     /// <summary>Developer tool: writes the cars now on the board into the edited copy of the level records.</summary>
     public void TestSaveDataLevel()
     {

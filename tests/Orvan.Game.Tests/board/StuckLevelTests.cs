@@ -82,7 +82,7 @@ public sealed class StuckLevelTests : IDisposable
     }
 
     [Fact]
-    public void OnTheFirstLevelTheTutorialsOrderWinsThroughCarsItHoldsAndAFifthCarIsNeverLetGo()
+    public void OnTheFirstLevelTheTutorialsOrderWinsThroughCarsItHoldsAndAFifthCarLosesTheLevel()
     {
         // Car 1 stands in front of car 0, which the tutorial offers first: the held car 1 is no obstacle.
         string folder = Write(Level(4, [0, 0, 0, 0, 1, 1, 1, 1], [Car(0, 0, 0, 0), Car(1, 0, 2, 0)]));
@@ -103,19 +103,25 @@ public sealed class StuckLevelTests : IDisposable
             Assert.Equal(1, game.Count(EventList.GamePlay.LEVEL_WIN));
         }
 
-        // Five cars: after the tutorial's four steps no car is let go again.
+        // Five cars: after the tutorial's four steps no car is let go again, so the level is lost
+        // with the fifth car still in the lot and spaces free, on the board as in the model.
         string five = Write(Level(7, Enumerable.Repeat(0, 20).ToArray(), [.. Enumerable.Range(0, 5).Select(i => Car(0, i * 1.2f - 2.4f, 0, 0))]));
-        Assert.False(Solver.Solve(FirstLevelOf(five)).Solvable);
+        var fiveBoard = FirstLevelOf(five);
+        Assert.False(Solver.Solve(fiveBoard).Solvable);
         using (var game = new GameFixture(levels: five))
         {
             game.StartLevel(1);
+            var position = fiveBoard.Start();
             foreach (int car in new[] { 4, 0, 1, 2, 3, 4 })
             {
                 game.TapCar(car);
                 game.Settle();
+                position.Tap(car);
             }
-            // Nor does the board call it lost: its frozen test counts the car the tutorial holds as free to go.
-            game.Step(5f);
+            BoardAgreement.Check(position, game, "after the tutorial's steps");
+            Assert.True(position.IsLost);
+            game.Loop.StepUntil(() => game.Count(EventList.GamePlay.LEVEL_LOSE) == 1, 600);
+            Assert.Equal(1, game.Count(EventList.GamePlay.LEVEL_LOSE));
             Assert.Equal(0, game.Count(EventList.GamePlay.LEVEL_WIN));
             Assert.Equal("lot", BoardProbe.CarState(game.Cars[4]));
         }

@@ -37,9 +37,10 @@ public sealed class ShippedLevelSetTests(ShippedLevelSet set) : IClassFixture<Sh
     [Fact]
     public void EveryHardLevelScoresAboveBothNeighbours()
     {
-        // The generated levels; the hand-made ones before them are kept as they were made.
+        // Level 2 is a hard level by the number but the second lesson, kept easy; from level 8 on the
+        // badge must mean it.
         var flat = new List<string>();
-        for (int level = 14; level < set.Authored; level += 6)
+        for (int level = 8; level < set.Authored; level += 6)
         {
             if (!GamePlayGroup.IsHardLevel(level)) throw new InvalidOperationException($"level {level} is not a hard level");
             int hard = set.Of(level).Result.Difficulty, before = set.Of(level - 1).Result.Difficulty, after = set.Of(level + 1).Result.Difficulty;
