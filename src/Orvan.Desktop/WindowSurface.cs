@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Orvan.Engine;
 using Raylib_cs;
 
@@ -13,8 +12,8 @@ public sealed class WindowSurface(WindowSurface.Drawing drawing, AudioPlayer aud
     private static readonly Raylib_cs.Color s_BarColor = new(14, 14, 18, 255);
 
     private readonly InputPump m_Input = new();
+    private readonly FrameClock m_Clock = new();
     private Letterbox m_Box;
-    private long m_Previous;
     private bool m_Focused = true;
     private int m_TargetFps;
 
@@ -29,17 +28,12 @@ public sealed class WindowSurface(WindowSurface.Drawing drawing, AudioPlayer aud
     {
         m_Box = CurrentLetterbox();
         loop.Screen.SetSize(m_Box.Width, m_Box.Height);
-        // The splash's half second counts from launch, not from here.
-        loop.StartRealTimeAt(StartupClock.ProcessAge());
         m_TargetFps = loop.Time.targetFrameRate;
-        m_Previous = Stopwatch.GetTimestamp();
     }
 
     public override double Pump(EngineLoop loop, int frame)
     {
-        long now = Stopwatch.GetTimestamp();
-        double dt = frame == 0 ? HeadlessSurface.StepSeconds : Stopwatch.GetElapsedTime(m_Previous, now).TotalSeconds;
-        m_Previous = now;
+        double dt = m_Clock.Pump(loop, frame);
 
         loop.Screen.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
         m_Box = CurrentLetterbox();
