@@ -12,15 +12,16 @@ public sealed class AesCbc
 {
     public const int BLOCK = 16;
 
-    private static readonly byte[] s_Box = new byte[256];
-    private static readonly byte[] s_InverseBox = new byte[256];
+    private static readonly byte[] s_Box = SubstitutionBox();
+    private static readonly byte[] s_InverseBox = Inverse(s_Box);
 
     private readonly byte[] m_RoundKeys;
     private readonly int m_Rounds;
 
-    static AesCbc()
+    // The S-box from the field's inverses (by walking powers of 3) and the affine map.
+    private static byte[] SubstitutionBox()
     {
-        // The S-box from the field's inverses (by walking powers of 3) and the affine map.
+        var box = new byte[256];
         byte p = 1, q = 1;
         do
         {
@@ -30,10 +31,17 @@ public sealed class AesCbc
             q ^= (byte)(q << 4);
             if ((q & 0x80) != 0) q ^= 0x09;
             int x = q ^ Rotate(q, 1) ^ Rotate(q, 2) ^ Rotate(q, 3) ^ Rotate(q, 4);
-            s_Box[p] = (byte)(x ^ 0x63);
+            box[p] = (byte)(x ^ 0x63);
         } while (p != 1);
-        s_Box[0] = 0x63;
-        for (int i = 0; i < 256; i++) s_InverseBox[s_Box[i]] = (byte)i;
+        box[0] = 0x63;
+        return box;
+    }
+
+    private static byte[] Inverse(byte[] box)
+    {
+        var inverse = new byte[256];
+        for (int i = 0; i < 256; i++) inverse[box[i]] = (byte)i;
+        return inverse;
     }
 
     /// <param name="key">16, 24 or 32 bytes.</param>
