@@ -7,26 +7,25 @@ public sealed class StartupClockTests
 {
     private const string Tail = " S 1 2 3 0 -1 4194560 95 0 0 0 0 0 0 0 20 0 1 0 {0} 2838528 242 18446744073709551615 1 1 0 0 0 0 0 0 0 0 0 0 17 3 0 0 0 0 0";
 
-    public static TheoryData<string, string, long, double?> Readings => new()
+    public static TheoryData<string, double, long, double?> Readings => new()
     {
-        { "1811 (Orvan.Desktop)" + Tail.Replace("{0}", "1834750", StringComparison.Ordinal), "18348.75 200000.10\n", 100, 1.25 },
+        { "1811 (Orvan.Desktop)" + Tail.Replace("{0}", "1834750", StringComparison.Ordinal), 18348.75, 100, 1.25 },
         // A name with spaces and a closing parenthesis must not shift the fields.
-        { "77 (a) b (c)) d)" + Tail.Replace("{0}", "500", StringComparison.Ordinal), "6.00 1.00", 100, 1.0 },
-        { "77 (x)" + Tail.Replace("{0}", "3000", StringComparison.Ordinal), "3.5", 1000, 0.5 },
+        { "77 (a) b (c)) d)" + Tail.Replace("{0}", "500", StringComparison.Ordinal), 6.0, 100, 1.0 },
+        { "77 (x)" + Tail.Replace("{0}", "3000", StringComparison.Ordinal), 3.5, 1000, 0.5 },
         // A clock that reads before the start (rounding) gives zero, not a negative age.
-        { "77 (x)" + Tail.Replace("{0}", "601", StringComparison.Ordinal), "6.00 1.00", 100, 0.0 },
-        { "77 no name here", "6.00 1.00", 100, null },
-        { "77 (x) S 1 2 3", "6.00 1.00", 100, null },
-        { "77 (x)" + Tail.Replace("{0}", "-5", StringComparison.Ordinal), "6.00 1.00", 100, null },
-        { "77 (x)" + Tail.Replace("{0}", "500", StringComparison.Ordinal), "", 100, null },
-        { "77 (x)" + Tail.Replace("{0}", "500", StringComparison.Ordinal), "6.00 1.00", 0, null },
+        { "77 (x)" + Tail.Replace("{0}", "601", StringComparison.Ordinal), 6.0, 100, 0.0 },
+        { "77 no name here", 6.0, 100, null },
+        { "77 (x) S 1 2 3", 6.0, 100, null },
+        { "77 (x)" + Tail.Replace("{0}", "-5", StringComparison.Ordinal), 6.0, 100, null },
+        { "77 (x)" + Tail.Replace("{0}", "500", StringComparison.Ordinal), 6.0, 0, null },
     };
 
     [Theory]
     [MemberData(nameof(Readings))]
-    public void TheAgeIsTheUptimeLessTheStartField(string stat, string uptime, long ticksPerSecond, double? age)
+    public void TheAgeIsTheTimeSinceBootLessTheStartField(string stat, double sinceBoot, long ticksPerSecond, double? age)
     {
-        double? read = StartupClock.LinuxProcessAge(stat, uptime, ticksPerSecond);
+        double? read = StartupClock.LinuxProcessAge(stat, sinceBoot, ticksPerSecond);
         Assert.Equal(age.HasValue, read.HasValue);
         if (age.HasValue) Assert.Equal(age.Value, read!.Value, 6);
     }
