@@ -16,6 +16,7 @@ public sealed class WindowSurface(WindowSurface.Drawing drawing, AudioPlayer aud
     private Letterbox m_Box;
     private bool m_Focused = true;
     private int m_TargetFps;
+    private bool m_Unpaced;
 
     /// <summary>Everything a frame is drawn with.</summary>
     public sealed record Drawing(SceneRenderer Scene, WorldTarget World, Overlays Overlays, FpsOverlay? Fps);
@@ -55,6 +56,7 @@ public sealed class WindowSurface(WindowSurface.Drawing drawing, AudioPlayer aud
             m_TargetFps = loop.Time.targetFrameRate;
             Raylib.SetTargetFPS(Math.Max(0, m_TargetFps));
         }
+        m_Unpaced = m_TargetFps > 0 && loop.Scenes.HasPendingLoad;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(s_BarColor);
         var world = drawing.World.Begin(m_Box);
@@ -73,7 +75,13 @@ public sealed class WindowSurface(WindowSurface.Drawing drawing, AudioPlayer aud
 
     public override bool Capture(string path) => Screenshot.Write(path);
 
-    public override void Present() => Raylib.EndDrawing();
+    public override void Present()
+    {
+        // A scene is built at the start of the next frame: begin it now instead of idling out this frame's share of the rate.
+        if (m_Unpaced) Raylib.SetTargetFPS(0);
+        Raylib.EndDrawing();
+        if (m_Unpaced) Raylib.SetTargetFPS(m_TargetFps);
+    }
 
     // A player who switches away finds the game where they left it.
     private void FollowFocus(EngineLoop loop)
