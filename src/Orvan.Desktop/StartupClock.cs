@@ -23,7 +23,7 @@ public sealed class StartupClock : FrameObserver
             if (OperatingSystem.IsLinux() && SecondsSinceBoot() is double now && LinuxProcessAge(File.ReadAllText("/proc/self/stat"), now, ClockTicksPerSecond()) is double age) return age;
             return AgeFromProcessStart();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception or DllNotFoundException or EntryPointNotFoundException)
         {
             return Environment.TickCount64 / 1000.0 - s_FirstTick;
         }
