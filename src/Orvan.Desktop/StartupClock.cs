@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Orvan.Engine;
 
 namespace Orvan.Desktop;
@@ -16,13 +19,62 @@ public sealed class StartupClock : FrameObserver
     {
         try
         {
-            using var self = Process.GetCurrentProcess();
-            return Math.Max(0, (WallClock.Now - self.StartTime).TotalSeconds);
+            // Read from /proc on Linux: the process class would load two assemblies for one number.
+            if (OperatingSystem.IsLinux() && SecondsSinceBoot() is double now && LinuxProcessAge(File.ReadAllText("/proc/self/stat"), now, ClockTicksPerSecond()) is double age) return age;
+            return AgeFromProcessStart();
         }
-        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception or DllNotFoundException or EntryPointNotFoundException)
         {
             return Environment.TickCount64 / 1000.0 - s_FirstTick;
         }
+    }
+
+    /// <summary>
+    /// The age from the text of /proc/self/stat (field 22 is the start, in clock ticks after boot)
+    /// and the time since boot; null when the text does not read as that.
+    /// </summary>
+    internal static double? LinuxProcessAge(string stat, double secondsSinceBoot, long ticksPerSecond)
+    {
+        // The command name (field 2) may hold spaces and parentheses; the fields after it start past its last ')'.
+        int nameEnd = stat.LastIndexOf(')');
+        if (nameEnd < 0 || ticksPerSecond <= 0) return null;
+        var fields = stat[(nameEnd + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        const int startField = 22 - 3;
+        if (fields.Length <= startField || !long.TryParse(fields[startField], NumberStyles.None, CultureInfo.InvariantCulture, out long startTicks)) return null;
+        return Math.Max(0, secondsSinceBoot - (double)startTicks / ticksPerSecond);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static double AgeFromProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return Math.Max(0, (WallClock.Now - self.StartTime).TotalSeconds);
+    }
+
+    private static long ClockTicksPerSecond()
+    {
+        const int clockTicks = 2; // _SC_CLK_TCK
+        return sysconf(clockTicks);
+    }
+
+    // The clock the start field is counted on, to the nanosecond (/proc/uptime has only hundredths).
+    private static double? SecondsSinceBoot()
+    {
+        const int bootTime = 7; // CLOCK_BOOTTIME
+        return clock_gettime(bootTime, out var now) == 0 ? now.Seconds + now.Nanoseconds / 1e9 : null;
+    }
+
+    [DllImport("libc", EntryPoint = "sysconf")]
+    private static extern long sysconf(int name);
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int clock_gettime(int clock, out TimeSpec time);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct TimeSpec
+    {
+        public readonly long Seconds;
+        public readonly long Nanoseconds;
     }
 
     private static readonly double s_FirstTick = Environment.TickCount64 / 1000.0;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Orvan.Engine;
 using Raylib_cs;
 
@@ -13,10 +12,11 @@ public sealed class WindowSurface(WindowSurface.Drawing drawing, AudioPlayer aud
     private static readonly Raylib_cs.Color s_BarColor = new(14, 14, 18, 255);
 
     private readonly InputPump m_Input = new();
+    private readonly FrameClock m_Clock = new();
     private Letterbox m_Box;
-    private long m_Previous;
     private bool m_Focused = true;
     private int m_TargetFps;
+    private bool m_Unpaced;
 
     /// <summary>Everything a frame is drawn with.</summary>
     public sealed record Drawing(SceneRenderer Scene, WorldTarget World, Overlays Overlays, FpsOverlay? Fps);
@@ -29,17 +29,12 @@ public sealed class WindowSurface(WindowSurface.Drawing drawing, AudioPlayer aud
     {
         m_Box = CurrentLetterbox();
         loop.Screen.SetSize(m_Box.Width, m_Box.Height);
-        // The splash's half second counts from launch, not from here.
-        loop.StartRealTimeAt(StartupClock.ProcessAge());
         m_TargetFps = loop.Time.targetFrameRate;
-        m_Previous = Stopwatch.GetTimestamp();
     }
 
     public override double Pump(EngineLoop loop, int frame)
     {
-        long now = Stopwatch.GetTimestamp();
-        double dt = frame == 0 ? HeadlessSurface.StepSeconds : Stopwatch.GetElapsedTime(m_Previous, now).TotalSeconds;
-        m_Previous = now;
+        double dt = m_Clock.Pump(loop, frame);
 
         loop.Screen.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
         m_Box = CurrentLetterbox();
@@ -61,6 +56,7 @@ public sealed class WindowSurface(WindowSurface.Drawing drawing, AudioPlayer aud
             m_TargetFps = loop.Time.targetFrameRate;
             Raylib.SetTargetFPS(Math.Max(0, m_TargetFps));
         }
+        m_Unpaced = m_TargetFps > 0 && loop.Scenes.HasPendingLoad;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(s_BarColor);
         var world = drawing.World.Begin(m_Box);
@@ -80,7 +76,13 @@ public sealed class WindowSurface(WindowSurface.Drawing drawing, AudioPlayer aud
 
     public override bool Capture(string path) => Screenshot.Write(path);
 
-    public override void Present() => Raylib.EndDrawing();
+    public override void Present()
+    {
+        // A scene is built at the start of the next frame: begin it now instead of idling out this frame's share of the rate.
+        if (m_Unpaced) Raylib.SetTargetFPS(0);
+        Raylib.EndDrawing();
+        if (m_Unpaced) Raylib.SetTargetFPS(m_TargetFps);
+    }
 
     // A player who switches away finds the game where they left it.
     private void FollowFocus(EngineLoop loop)

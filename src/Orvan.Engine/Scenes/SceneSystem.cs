@@ -87,6 +87,17 @@ public sealed partial class SceneSystem
         return op;
     }
 
+    /// <summary>A scene asked for with <see cref="LoadSceneAsync"/> is built at the start of the next frame.</summary>
+    internal bool HasPendingLoad
+    {
+        get
+        {
+            for (int i = 0; i < m_Pending.Count; i++)
+                if (!m_Pending[i].op.isUnload) return true;
+            return false;
+        }
+    }
+
     /// <summary>Unloads the first loaded scene of that name; its objects go at the end of the frame.</summary>
     public SceneOperation? UnloadSceneAsync(string name)
     {

@@ -1,11 +1,9 @@
-using System.Security.Cryptography;
-
 namespace _OrvanModules;
 
 /// <summary>
 /// The desktop's advertising identifier: a random id made once from the cryptographic random
-/// source (never the game's seeded one, so runs with the same seed do not share it) and kept
-/// in the secure store.
+/// source (a version 4 GUID; never the game's seeded source, so runs with the same seed do not
+/// share it) and kept in the secure store.
 /// </summary>
 public sealed class DesktopAdvertisingId : IAdvertisingIdClient
 {
@@ -19,7 +17,7 @@ public sealed class DesktopAdvertisingId : IAdvertisingIdClient
     {
         string id = m_Store.GetString(KEY, "");
         if (Guid.TryParse(id, out _)) return id;
-        id = new Guid(RandomNumberGenerator.GetBytes(16)).ToString("D");
+        id = Guid.NewGuid().ToString("D");
         m_Store.SetString(KEY, id);
         m_Store.Save();
         return id;

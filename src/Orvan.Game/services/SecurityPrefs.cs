@@ -9,7 +9,9 @@ namespace _OrvanModules;
 /// The cipher layer of the secure store over the engine store. An engine key is the MD5 of the
 /// key plus a derived salt; an engine value is the AES-256-CBC (PKCS#7) cipher text, in Base64,
 /// of the value followed by its MD5 digest. Key material is derived once per run (PBKDF2,
-/// HMAC-SHA1, 1000 iterations) from <see cref="SecuritySettings"/>. A value that is missing,
+/// HMAC-SHA1, 1000 iterations) from <see cref="SecuritySettings"/>. The three are this game's own
+/// code (<see cref="Md5"/>, <see cref="Pbkdf2"/>, <see cref="AesCbc"/>), so that reading the
+/// save does not load OpenSSL. A value that is missing,
 /// does not decipher or fails its digest reads as empty.
 /// </summary>
 public static class SecurityPrefs
@@ -37,7 +39,6 @@ public static class SecurityPrefs
     {
         ArgumentNullException.ThrowIfNull(settings);
         s_Settings = settings;
-        s_Material?.Cipher.Dispose();
         s_Material = null;
     }
 
@@ -45,16 +46,15 @@ public static class SecurityPrefs
     internal static void Forget()
     {
         s_Settings = null;
-        s_Material?.Cipher.Dispose();
         s_Material = null;
     }
 
-    public static string MakeHash(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+    public static string MakeHash(string text) => Convert.ToHexStringLower(Md5.HashData(Encoding.UTF8.GetBytes(text)));
 
-    public static byte[] Encrypt(byte[] bytes) => Material.Cipher.EncryptCbc(bytes, Material.Iv, PaddingMode.PKCS7);
+    public static byte[] Encrypt(byte[] bytes) => Material.Cipher.Encrypt(bytes, Material.Iv);
 
     /// <summary>Throws <see cref="CryptographicException"/> when the bytes are not a cipher text of this key.</summary>
-    public static byte[] Decrypt(byte[] bytes) => Material.Cipher.DecryptCbc(bytes, Material.Iv, PaddingMode.PKCS7);
+    public static byte[] Decrypt(byte[] bytes) => Material.Cipher.Decrypt(bytes, Material.Iv);
 
     public static string Encrypt(string text) => Convert.ToBase64String(Encrypt(Encoding.UTF8.GetBytes(text)));
 
@@ -137,14 +137,11 @@ public static class SecurityPrefs
 
     private static KeyMaterial Derive(SecuritySettings settings)
     {
-        byte[] keyName = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(settings.KeyPhrase), settings.Salt, ITERATIONS, HashAlgorithmName.SHA1, blockSize / 8);
-        byte[] stream = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(settings.ValuePhrase), settings.Salt, ITERATIONS, HashAlgorithmName.SHA1, keySize / 8 + blockSize / 8);
-        var cipher = Aes.Create();
-        cipher.KeySize = keySize;
-        cipher.BlockSize = blockSize;
-        cipher.Key = stream[..(keySize / 8)];
-        return new KeyMaterial(Convert.ToBase64String(keyName), stream[..(keySize / 8)], stream[(keySize / 8)..], cipher);
+        byte[] keyName = Pbkdf2.DeriveSha1(Encoding.UTF8.GetBytes(settings.KeyPhrase), settings.Salt, ITERATIONS, blockSize / 8);
+        byte[] stream = Pbkdf2.DeriveSha1(Encoding.UTF8.GetBytes(settings.ValuePhrase), settings.Salt, ITERATIONS, keySize / 8 + blockSize / 8);
+        byte[] key = stream[..(keySize / 8)];
+        return new KeyMaterial(Convert.ToBase64String(keyName), key, stream[(keySize / 8)..], new AesCbc(key));
     }
 
-    private sealed record KeyMaterial(string SaltForKey, byte[] Keys, byte[] Iv, Aes Cipher);
+    private sealed record KeyMaterial(string SaltForKey, byte[] Keys, byte[] Iv, AesCbc Cipher);
 }

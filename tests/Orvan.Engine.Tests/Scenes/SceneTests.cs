@@ -70,9 +70,13 @@ public sealed class SceneTests : IDisposable
         var mainRoot = SceneManager.GetSceneByName("Main")!.GetRootObjects()[0];
 
         SceneManager.UnloadSceneAsync("Main");
+        // The window host hurries the next frame only for a scene still to be built.
+        Assert.False(m_Fx.Loop.Scenes.HasPendingLoad);
         var load = SceneManager.LoadSceneAsync("Game", LoadSceneMode.Additive);
+        Assert.True(m_Fx.Loop.Scenes.HasPendingLoad);
         Assert.Equal(["Service"], Loaded());
         m_Fx.Step();
+        Assert.False(m_Fx.Loop.Scenes.HasPendingLoad);
         Assert.True(mainRoot.IsDestroyed);
         Assert.True(load.isDone);
         Assert.Equal(["Service", "Game"], Loaded());
