@@ -152,35 +152,43 @@ public sealed partial class ApplovinModule : IAdsService, IMediationCallbacks
         switch (kind)
         {
             case AdsEnum.INTERSTITIAL:
-                if (m_Config.interstitialID.Length > 0 && isFirstLoadInter && m_Bidding is not null && m_amazonConfig.interstitialID.Length > 0)
-                {
-                    isFirstLoadInter = false;
-                    interstitialVideoAdRequest = m_Bidding.RequestVideo(m_amazonConfig.interstitialID, 320, 480, bid =>
-                    {
-                        AttachBid(m_Config.interstitialID, bid);
-                        LoadFullScreen(m_FullAdsState, m_Config.interstitialID, callback, answerWhenReady: true);
-                    });
-                    return;
-                }
-                LoadFullScreen(m_FullAdsState, m_Config.interstitialID, callback, answerWhenReady: true);
+                LoadFullScreenWithFirstBid(kind, ref isFirstLoadInter, ref interstitialVideoAdRequest, m_amazonConfig.interstitialID, callback);
                 break;
             case AdsEnum.REWARD:
-                if (m_Config.rewardID.Length > 0 && isFirstLoadReward && m_Bidding is not null && m_amazonConfig.rewardID.Length > 0)
-                {
-                    isFirstLoadReward = false;
-                    rewardedVideoAdRequest = m_Bidding.RequestVideo(m_amazonConfig.rewardID, 320, 480, bid =>
-                    {
-                        AttachBid(m_Config.rewardID, bid);
-                        LoadFullScreen(m_RewardAdsState, m_Config.rewardID, callback, answerWhenReady: false);
-                    });
-                    return;
-                }
-                LoadFullScreen(m_RewardAdsState, m_Config.rewardID, callback, answerWhenReady: false);
+                LoadFullScreenWithFirstBid(kind, ref isFirstLoadReward, ref rewardedVideoAdRequest, m_amazonConfig.rewardID, callback);
                 break;
             default:
                 LoadBanner(kind, callback);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The first load of a full-screen kind waits for a header bid when bidding is set up for it;
+    /// later loads go straight to the network.
+    /// </summary>
+    private void LoadFullScreenWithFirstBid(AdsEnum kind, ref bool isFirstLoad, ref IHeaderBidRequest? request, string bidSlot,
+        Action<AdsEventArgs>? callback)
+    {
+        if (FullScreenUnit(kind).Length > 0 && isFirstLoad && m_Bidding is not null && bidSlot.Length > 0)
+        {
+            isFirstLoad = false;
+            request = m_Bidding.RequestVideo(bidSlot, 320, 480, bid =>
+            {
+                AttachBid(FullScreenUnit(kind), bid);
+                LoadFullScreen(kind, callback);
+            });
+            return;
+        }
+        LoadFullScreen(kind, callback);
+    }
+
+    private string FullScreenUnit(AdsEnum kind) => kind == AdsEnum.REWARD ? m_Config.rewardID : m_Config.interstitialID;
+
+    private void LoadFullScreen(AdsEnum kind, Action<AdsEventArgs>? callback)
+    {
+        bool reward = kind == AdsEnum.REWARD;
+        LoadFullScreen(reward ? m_RewardAdsState : m_FullAdsState, FullScreenUnit(kind), callback, answerWhenReady: !reward);
     }
 
     private void LoadBanner(AdsEnum kind, Action<AdsEventArgs>? callback)
