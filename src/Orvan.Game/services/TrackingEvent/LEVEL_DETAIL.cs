@@ -10,7 +10,7 @@ public class LEVEL_DETAIL : Level
     public override Dictionary<string, object> GetParams()
     {
         var param = base.GetParams();
-        param["level_type"] = PlayerData.level % 6 == 2 ? "hard" : "normal";
+        param["level_type"] = GamePlayGroup.IsHardLevel(PlayerData.level) ? "hard" : "normal";
         return param;
     }
 }
