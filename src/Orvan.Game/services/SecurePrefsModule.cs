@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace _OrvanModules;
 
 /// <summary>
@@ -22,8 +20,7 @@ public class SecurePrefsModule : IDataService
 
     public void SetObject(string key, object value) => SecurityPrefs.SetString(key, m_JsonService.ToJson(value));
 
-    public int GetInt(string key, int defaultValue) =>
-        int.TryParse(SecurityPrefs.GetSecurityValue(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : defaultValue;
+    public int GetInt(string key, int defaultValue) => SecurityPrefs.GetInt(key, defaultValue);
 
     public bool GetBool(string key, bool defaultValue)
     {
@@ -31,8 +28,7 @@ public class SecurePrefsModule : IDataService
         return value == -1 ? defaultValue : value != 0;
     }
 
-    public float GetFloat(string key, float defaultValue) =>
-        float.TryParse(SecurityPrefs.GetSecurityValue(key), NumberStyles.Float, CultureInfo.InvariantCulture, out float v) ? v : defaultValue;
+    public float GetFloat(string key, float defaultValue) => SecurityPrefs.GetFloat(key, defaultValue);
 
     public string GetString(string key, string defaultValue) => SecurityPrefs.GetString(key, defaultValue);
 
