@@ -210,14 +210,9 @@ public sealed partial class CheatCode
     private float DropdownWidth(DropdownParam drop)
     {
         float widest = 0;
-        bool many = drop.options.Count > MaxOptionsShown;
-        for (int i = 0; i < drop.options.Count; i++)
-        {
-            float width = m_ButtonStyle!.CalcSize(drop.options[i]).X;
-            // Room for a scroll bar beside a long list.
-            if (many) width += m_ButtonStyle.CalcSize("000").X - m_ButtonStyle.padding.horizontal;
-            widest = MathF.Max(widest, width);
-        }
+        for (int i = 0; i < drop.options.Count; i++) widest = MathF.Max(widest, m_ButtonStyle!.CalcSize(drop.options[i]).X);
+        // Room for a scroll bar beside a long list, measured once rather than for every option.
+        if (drop.options.Count > MaxOptionsShown) widest += m_ButtonStyle!.CalcSize("000").X - m_ButtonStyle.padding.horizontal;
         return Math.Clamp(widest, 3 * ButtonSize.Y, 0.45f * W);
     }
 

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Orvan;
 using Orvan.Engine;
 using Orvan.Engine.UI;
 
@@ -7,7 +9,8 @@ namespace _OrvanModules;
 public sealed partial class LogReporter
 {
     private static readonly Color s_Backdrop = new(0.03f, 0.035f, 0.05f, 0.97f);
-    private const string WidestToggle = "Warning (20000)";
+    // The widest toggle text: a level holding every line the log keeps.
+    private static readonly string s_WidestToggle = ReporterLevel.Warning + " (" + SaveLog.MAX_LOGS.ToString(CultureInfo.InvariantCulture) + ")";
     private static readonly Color s_Ink = new(0.9f, 0.91f, 0.94f);
     private static readonly Color s_WarningInk = new(1f, 0.83f, 0.35f);
     private static readonly Color s_ErrorInk = new(1f, 0.45f, 0.42f);
@@ -181,7 +184,7 @@ public sealed partial class LogReporter
             m_ToggleRects[i] = new Rect(pad + i * (toggleWidth + pad), top + pad, toggleWidth, button);
         // The toggles' text shrinks until the widest count the log can reach fits.
         var toggle = new GuiStyle(skinButton) { fontSize = font };
-        while (toggle.fontSize > 10 && toggle.CalcSize(WidestToggle).X > toggleWidth) toggle.fontSize--;
+        while (toggle.fontSize > 10 && toggle.CalcSize(s_WidestToggle).X > toggleWidth) toggle.fontSize--;
         m_ToggleOn = new GuiStyle(toggle) { background = new Color(0.16f, 0.38f, 0.66f, 1f), hoverBackground = new Color(0.2f, 0.45f, 0.75f, 1f) };
         m_ToggleOff = new GuiStyle(toggle) { textColor = new Color(0.6f, 0.62f, 0.68f) };
 
