@@ -187,7 +187,7 @@ public sealed class ScriptRunner
             : $"no overlay control named '{name}' is shown";
     }
 
-    /// <summary>Types the text into the overlay's text field that has the keyboard, waiting a while for one to take it.</summary>
+    /// <summary>Presses a cheat-menu entry by its label (with its value), a step per frame boundary.</summary>
     private bool RunCheat(in ScriptCommand c, EngineLoop loop)
     {
         m_Cheat ??= new CheatPress(c.Name, c.Value);
@@ -200,6 +200,7 @@ public sealed class ScriptRunner
         return m_Cheat.Error is null;
     }
 
+    /// <summary>Types the text into the overlay's text field that has the keyboard, waiting a while for one to take it.</summary>
     private bool RunType(in ScriptCommand c, EngineLoop loop)
     {
         if (m_Phase == 1) return true;

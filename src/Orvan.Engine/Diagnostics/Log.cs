@@ -123,7 +123,7 @@ public static partial class Log
             fullPath = Path.GetFullPath(path);
             string? folder = Path.GetDirectoryName(fullPath);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            var stream = OpenNoFollow(fullPath);
+            var stream = AppendFile.OpenNoFollow(fullPath);
             if (stream is null)
             {
                 Error($"Log file '{fullPath}' is a symbolic link; not following it, so this run keeps no log file.");
@@ -139,22 +139,6 @@ public static partial class Log
 
         UseFile(writer, fullPath);
         return true;
-    }
-
-    // A link planted at the log's path would have the game write wherever it points.
-    private static FileStream? OpenNoFollow(string path)
-    {
-        var handle = NativeFiles.OpenAppendNoFollow(path, out bool isLink);
-        if (handle is not null)
-        {
-            var stream = new FileStream(handle, FileAccess.Write);
-            stream.Seek(0, SeekOrigin.End);
-            return stream;
-        }
-        if (isLink) return null;
-        // No such call here: check, then open.
-        isLink = new FileInfo(path).LinkTarget is not null;
-        return isLink ? null : new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
     }
 
     /// <summary>Stops writing to the log file, if one is open.</summary>

@@ -64,15 +64,7 @@ public sealed class GuiStyle
     /// <summary>The size a control needs to show <paramref name="text"/> on its lines (no wrapping), padding included.</summary>
     public Vector2 CalcSize(string? text)
     {
-        var m = resolvedFont.metrics;
-        var span = text.AsSpan();
-        int cursor = 0, lines = 0;
-        float widest = 0;
-        while (GuiText.NextLine(span, ref cursor, float.PositiveInfinity, m, fontSize, out int start, out int end))
-        {
-            widest = MathF.Max(widest, GuiText.Measure(span[start..end], m, fontSize));
-            lines++;
-        }
+        int lines = GuiText.MeasureBlock(text.AsSpan(), float.PositiveInfinity, resolvedFont.metrics, fontSize, out float widest);
         return new Vector2(MathF.Ceiling(widest) + padding.horizontal, GuiText.BlockHeight(lines, fontSize, lineHeight) + padding.vertical);
     }
 

@@ -70,13 +70,7 @@ public sealed partial class GuiSystem
         float wrap = style.wordWrap ? MathF.Max(1f, inner.width) : float.PositiveInfinity;
         var span = text.AsSpan();
 
-        int lines = 0, cursor = 0;
-        float widest = 0;
-        while (GuiText.NextLine(span, ref cursor, wrap, m, size, out int s, out int e))
-        {
-            lines++;
-            widest = MathF.Max(widest, GuiText.Measure(span[s..e], m, size));
-        }
+        int lines = GuiText.MeasureBlock(span, wrap, m, size, out float widest);
         float height = GuiText.BlockHeight(lines, size, lineHeight);
         int row = (int)style.alignment / 3, column = (int)style.alignment % 3;
         float top = row switch
@@ -89,7 +83,7 @@ public sealed partial class GuiSystem
         var clip = cutToRect && !fits ? Intersect(m_Clip, screen) : m_Clip;
         if (clip.width <= 0 || clip.height <= 0) return;
 
-        cursor = 0;
+        int cursor = 0;
         for (int line = 0; GuiText.NextLine(span, ref cursor, wrap, m, size, out int s, out int e); line++)
         {
             float y = top + line * lineHeight;

@@ -98,16 +98,16 @@ public sealed partial class GuiSystem
         }
         if (input.KeyDownRaw(KeyCode.Backspace) && caret > 0)
         {
-            int n = caret > 1 && char.IsSurrogatePair(text[caret - 2], text[caret - 1]) ? 2 : 1;
+            int n = CharBefore(text, caret);
             text = text.Remove(caret - n, n);
             caret -= n;
         }
         if (input.KeyDownRaw(KeyCode.Delete) && caret < text.Length)
-            text = text.Remove(caret, caret + 1 < text.Length && char.IsSurrogatePair(text[caret], text[caret + 1]) ? 2 : 1);
+            text = text.Remove(caret, CharAfter(text, caret));
         if (input.KeyDownRaw(KeyCode.Left) && caret > 0)
-            caret -= caret > 1 && char.IsSurrogatePair(text[caret - 2], text[caret - 1]) ? 2 : 1;
+            caret -= CharBefore(text, caret);
         if (input.KeyDownRaw(KeyCode.Right) && caret < text.Length)
-            caret += caret + 1 < text.Length && char.IsSurrogatePair(text[caret], text[caret + 1]) ? 2 : 1;
+            caret += CharAfter(text, caret);
         if (input.KeyDownRaw(KeyCode.Home)) caret = 0;
         if (input.KeyDownRaw(KeyCode.End)) caret = text.Length;
         if (caret != m_Caret || typed.Length > 0) m_CaretTime = now;
@@ -115,6 +115,11 @@ public sealed partial class GuiSystem
         if (input.KeyDownRaw(KeyCode.Return) || input.KeyDownRaw(KeyCode.Escape)) m_Focus = 0;
         return text;
     }
+
+    // Length of the character just before / after the caret: a surrogate pair moves and deletes as one.
+    private static int CharBefore(string text, int caret) => caret > 1 && char.IsSurrogatePair(text[caret - 2], text[caret - 1]) ? 2 : 1;
+
+    private static int CharAfter(string text, int caret) => caret + 1 < text.Length && char.IsSurrogatePair(text[caret], text[caret + 1]) ? 2 : 1;
 
     /// <summary>The caret index nearest to <paramref name="x"/> pixels from the start of the text.</summary>
     private static int CaretAt(string text, Font font, float size, float x)

@@ -41,6 +41,19 @@ internal static class GuiText
         return true;
     }
 
+    /// <summary>The number of lines <paramref name="text"/> breaks into, and the widest one's width in pixels.</summary>
+    public static int MeasureBlock(ReadOnlySpan<char> text, float maxWidth, FontMetrics m, float size, out float widest)
+    {
+        int cursor = 0, lines = 0;
+        widest = 0;
+        while (NextLine(text, ref cursor, maxWidth, m, size, out int start, out int end))
+        {
+            widest = MathF.Max(widest, Measure(text[start..end], m, size));
+            lines++;
+        }
+        return lines;
+    }
+
     /// <summary>Width of one line in pixels.</summary>
     public static float Measure(ReadOnlySpan<char> line, FontMetrics m, float size)
     {
