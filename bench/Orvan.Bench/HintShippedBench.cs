@@ -16,7 +16,7 @@ public class HintShippedBench
 {
     private readonly List<Position> m_MidPlay = [];
     private Position m_Slowest = null!;
-    private readonly SolveOptions m_Options = new() { RandomPlays = 0, CountWinningFirstMoves = false, PositionLimit = BoardHint.POSITION_LIMIT };
+    private readonly SolveOptions m_Options = SolveOptions.FirstWin with { PositionLimit = BoardHint.POSITION_LIMIT };
 
     [GlobalSetup]
     public void Setup()
