@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Orvan.Engine;
-using Orvan.Levels;
 using Orvan.Rules;
 
 namespace Orvan.Bench;
@@ -21,9 +19,7 @@ public class HintShippedBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
-        string folder = LevelFolder.Shipped.Directory ?? throw new InvalidOperationException("The shipped levels are not found.");
-        if (!LevelSet.TryRead(folder, 0, out var set, out string problem)) throw new InvalidOperationException(problem);
+        var set = ShippedLevelSet.Read();
         long most = -1;
         foreach (var entry in set.Entries)
         {
