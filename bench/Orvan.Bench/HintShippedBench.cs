@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Orvan.Engine;
-using Orvan.Levels;
 using Orvan.Rules;
 
 namespace Orvan.Bench;
@@ -16,14 +14,12 @@ public class HintShippedBench
 {
     private readonly List<Position> m_MidPlay = [];
     private Position m_Slowest = null!;
-    private readonly SolveOptions m_Options = new() { RandomPlays = 0, CountWinningFirstMoves = false, PositionLimit = BoardHint.POSITION_LIMIT };
+    private readonly SolveOptions m_Options = SolveOptions.FirstWin with { PositionLimit = BoardHint.POSITION_LIMIT };
 
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
-        string folder = LevelFolder.Shipped.Directory ?? throw new InvalidOperationException("The shipped levels are not found.");
-        if (!LevelSet.TryRead(folder, 0, out var set, out string problem)) throw new InvalidOperationException(problem);
+        var set = ShippedLevelSet.Read();
         long most = -1;
         foreach (var entry in set.Entries)
         {

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Orvan.Engine;
 using Orvan.Levels;
 using Orvan.Rules;
 
@@ -20,9 +19,7 @@ public class SolveShippedBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
-        string folder = LevelFolder.Shipped.Directory ?? throw new InvalidOperationException("The shipped levels are not found.");
-        if (!LevelSet.TryRead(folder, 0, out m_Set, out string problem)) throw new InvalidOperationException(problem);
+        m_Set = ShippedLevelSet.Read();
         var rows = SolveCommand.SolveAll(m_Set, m_Options);
         var slowest = rows.Where(r => r.Entry.Board is not null).MaxBy(r => r.Milliseconds)!;
         m_Slowest = slowest.Entry.Board!;

@@ -3,6 +3,9 @@ namespace Orvan.Rules;
 /// <summary>How hard the solver looks.</summary>
 public sealed record SolveOptions
 {
+    /// <summary>Only asks whether the level can be won: no random players, the search stops at the first win.</summary>
+    public static SolveOptions FirstWin { get; } = new() { RandomPlays = 0, CountWinningFirstMoves = false };
+
     /// <summary>Random players let loose on the level to measure its dead ends.</summary>
     public int RandomPlays { get; init; } = 400;
 

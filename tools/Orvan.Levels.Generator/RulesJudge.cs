@@ -5,8 +5,6 @@ namespace Orvan.Levels.Generation;
 /// <summary>The judge the game's rules library gives: the exact solver and its difficulty score.</summary>
 public sealed class RulesJudge : ILevelJudge
 {
-    private static readonly SolveOptions s_WinOnly = new() { RandomPlays = 0, CountWinningFirstMoves = false };
-
     public SolveOptions Options { get; init; } = new();
 
     public Verdict Judge(LevelData level, int playerLevel)
@@ -17,7 +15,7 @@ public sealed class RulesJudge : ILevelJudge
 
     public bool Wins(LevelData level, int playerLevel, int loseCount)
     {
-        var result = Solver.Solve(LevelRules.ToBoard(level, playerLevel, loseCount), s_WinOnly);
+        var result = Solver.Solve(LevelRules.ToBoard(level, playerLevel, loseCount), SolveOptions.FirstWin);
         return result.Solvable && !result.GaveUp;
     }
 }

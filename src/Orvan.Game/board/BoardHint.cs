@@ -13,7 +13,7 @@ namespace Orvan;
 public sealed class BoardHint : _BaseBehaviour
 {
     /// <summary>Hints are offered from this level on; level 1's tutorial shows its own way.</summary>
-    public const int HINT_LEVEL = 2;
+    public const int HINT_LEVEL = Tutorial.LEVEL + 1;
 
     /// <summary>Positions the search may visit before it gives up; a shipped level mid-play needs a few thousand.</summary>
     public const long POSITION_LIMIT = 2_000_000;

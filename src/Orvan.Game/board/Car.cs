@@ -122,7 +122,7 @@ public class Car : _BaseBehaviour, IPoolable
     {
         var box = carCollider?.boxCollider;
         float lotScale = CarGroup is { } lot ? lot.transform.localScale.X : 1f;
-        float radius = (box?.size.X ?? 1f) * 0.5f * transform.localScale.X * lotScale;
+        float radius = (box?.size.X ?? CarFootprint.WIDTH) * 0.5f * transform.localScale.X * lotScale;
         var origin = transform.position + Vector3.UnitY * CarFootprint.SWEEP_HEIGHT;
         s_Hits.Clear();
         Physics.SphereCastAll(origin, radius, transform.forward, s_Hits, CarFootprint.SWEEP_LENGTH);

@@ -39,7 +39,7 @@ public sealed partial class GamePlayInGame
         Shrink(car);
         CarGroup?.UpdateGarage();
         space.SetCurrentCar(car);
-        if (PlayerData.level == 1)
+        if (PlayerData.level == TUTORIAL_LEVEL)
         {
             countTut++;
             ActiveTut();

@@ -11,6 +11,7 @@ namespace Orvan;
 public sealed partial class GamePlayInGame : _BaseBehaviour, IGroup
 {
     public const int TUTORIAL_STEPS = Orvan.Rules.Tutorial.STEPS;
+    public const int TUTORIAL_LEVEL = Orvan.Rules.Tutorial.LEVEL;
 
     public Camera? mainCamera;
     public Camera? camera2D;
@@ -57,7 +58,7 @@ public sealed partial class GamePlayInGame : _BaseBehaviour, IGroup
         if (boardCamera is not null && GetDriveBox(out var driveMin, out var driveMax)) boardCamera.FitAround(driveMin, driveMax);
         if (CarGroup is { } lot) lotFloor?.Fit(lot);
         Locator.ScreenInGame?.Show();
-        if (PlayerData.level == 1)
+        if (PlayerData.level == TUTORIAL_LEVEL)
         {
             countTut = 0;
             ActiveTut();
@@ -107,7 +108,7 @@ public sealed partial class GamePlayInGame : _BaseBehaviour, IGroup
     /// On the first level the tutorial keeps the collider of every car but its step's off, and after
     /// its last step turns none on again: such a car takes no press, so it cannot be sent.
     /// </summary>
-    public static bool IsHeldByTutorial(Car car) => PlayerData.level == 1 && car.carCollider?.boxCollider is { enabled: false };
+    public static bool IsHeldByTutorial(Car car) => PlayerData.level == TUTORIAL_LEVEL && car.carCollider?.boxCollider is { enabled: false };
 
     /// <summary>Developer tool: writes the cars now on the board into the edited copy of the level records.</summary>
     public void TestSaveDataLevel()

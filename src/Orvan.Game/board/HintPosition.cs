@@ -141,7 +141,7 @@ public sealed class HintPosition
         for (int i = 0; i < board.CarCount; i++)
             if (board.SeatsOf(i) != m_Seats[i]) throw new InvalidDataException($"Car {i} has {m_Seats[i]} seats on the board, {board.SeatsOf(i)} in the level's record.");
         var from = Position.Of(board, m_Places, m_Fills, m_Spaces, 0);
-        return Solver.Solve(from, new SolveOptions { RandomPlays = 0, CountWinningFirstMoves = false, PositionLimit = positionLimit });
+        return Solver.Solve(from, SolveOptions.FirstWin with { PositionLimit = positionLimit });
     }
 
     // The board numbers cars as the rules do (cars of a size with no template left out), so the
