@@ -24,13 +24,9 @@ public static class AdOverlayArt
         var host = canvas.sceneObject;
 
         var banner = UiKit.Panel("bannerAd", canvas.transform, Color.white, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0, 100), 0);
-        var bannerRect = banner.rectTransform;
-        bannerRect.anchorMin = Vector2.Zero;
-        bannerRect.anchorMax = new Vector2(1f, 0f);
-        bannerRect.pivot = new Vector2(0.5f, 0f);
+        banner.rectTransform.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0, 100));
         var line = UiKit.Panel("Edge", banner.transform, MenuKit.Muted with { a = 0.5f }, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, 4), 0);
-        line.rectTransform.anchorMin = new Vector2(0f, 1f);
-        line.rectTransform.anchorMax = Vector2.One;
+        line.rectTransform.Place(new Vector2(0f, 1f), Vector2.One, Centre, Vector2.Zero, new Vector2(0, 4));
         var badge = UiKit.Panel("Badge", banner.transform, MenuKit.Gold, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(72, 40), 12);
         badge.raycastTarget = false;
         UiKit.Label("Label", badge.transform, "Ad", 26, UiKit.Ink, Centre, Vector2.Zero, new Vector2(72, 40)).raycastTarget = false;
@@ -52,12 +48,7 @@ public static class AdOverlayArt
 
         var track = UiKit.Panel("ProgressTrack", card.transform, Track, Centre, new Vector2(0, -390), new Vector2(780, 30), 15);
         var fill = UiKit.Panel("progressAd", track.transform, MenuKit.Mint, new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero, 15);
-        var fillRect = fill.rectTransform;
-        fillRect.anchorMin = Vector2.Zero;
-        fillRect.anchorMax = new Vector2(0f, 1f);
-        fillRect.pivot = new Vector2(0f, 0.5f);
-        fillRect.sizeDelta = Vector2.Zero;
-        fillRect.anchoredPosition = Vector2.Zero;
+        var fillRect = fill.rectTransform.Place(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
         var info = UiKit.Label("txtAdInfo", card.transform, "", 46, UiKit.Cream, Centre, new Vector2(0, -500), new Vector2(800, 110));
 
         var countdown = MenuKit.Picture("countdownAd", panel.transform, MenuKit.DiscSprite, Night, Vector2.One, new Vector2(-110, -110), new Vector2(130, 130));

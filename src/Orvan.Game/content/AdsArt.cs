@@ -29,9 +29,7 @@ public static class AdsArt
     {
         var root = UiKit.Fill("PopupAdBreak", canvas);
         var popup = root.AddComponent<PopupAdBreak>();
-        var dim = UiKit.Fill("blackPanel", root.transform);
-        dim.AddComponent<Image>().color = new Color(0.1f, 0.08f, 0.18f, 0.72f);
-        popup.blackPanel = dim;
+        popup.blackPanel = MenuKit.Dim("blackPanel", root.transform);
         var card = MenuKit.Card("mainPanel", root.transform, UiKit.Cream, MenuKit.Centre, Vector2.Zero, new Vector2(760, 360));
         popup.mainPanel = card.sceneObject;
         UiKit.Label("Title", card.transform, "Ad break", 80, UiKit.Ink, MenuKit.Centre, new Vector2(0, 40), new Vector2(660, 120));

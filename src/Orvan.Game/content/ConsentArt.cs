@@ -21,7 +21,7 @@ public static class ConsentArt
     public static Sprite SpinnerSprite => SpriteFactory.Painted("consent-spinner", 192, c =>
         c.Paint(p =>
         {
-            float ring = 1f - Math.Clamp((MathF.Abs(p.Length() - 0.72f) - 0.13f) / 0.03f + 0.5f, 0f, 1f);
+            float ring = Sdf.Coverage(Sdf.Ring(p, 0.72f, 0.13f), 0.03f);
             // The tail fades clockwise from the head at the top.
             float turn = (MathF.Atan2(p.X, p.Y) / (2 * MathF.PI) + 1f) % 1f;
             return ring * (0.15f + 0.85f * turn);

@@ -104,6 +104,14 @@ public static class MenuKit
         return image;
     }
 
+    /// <summary>The full-screen dim behind a menu popup's card.</summary>
+    public static SceneObject Dim(string name, Transform parent)
+    {
+        var dim = UiKit.Fill(name, parent);
+        dim.AddComponent<Image>().color = new Color(0.1f, 0.08f, 0.18f, 0.72f);
+        return dim;
+    }
+
     public static T Graphic<T>(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) where T : Component, new()
     {
         var obj = UIObject.Create(name, parent);

@@ -22,9 +22,7 @@ public static class SettingsPopupArt
         var root = UiKit.Fill("PopupSetting", canvas);
         var popup = root.AddComponent<PopupSetting>();
 
-        var dim = UiKit.Fill("blackPanel", root.transform);
-        dim.AddComponent<Image>().color = new Color(0.1f, 0.08f, 0.18f, 0.72f);
-        popup.blackPanel = dim;
+        popup.blackPanel = MenuKit.Dim("blackPanel", root.transform);
 
         var card = MenuKit.Card("mainPanel", root.transform, UiKit.Cream, Centre, new Vector2(0, 20 - QuitRow / 2), new Vector2(880, 1040 + QuitRow));
         popup.mainPanel = card.sceneObject;

@@ -36,16 +36,9 @@ public sealed class ConsentTests : IDisposable
 
     private static bool MainShown() => Pool.Find<ScreenMain>() is { IsShow: true } && Pool.Find<ScreenLoading>() is { IsShow: false };
 
-    private static bool Shown(string name) => UiTarget.Locate(name, out _) == UiTarget.Status.Ready;
+    private static bool Shown(string name) => UiTaps.Shown(name);
 
-    private void Tap(string name)
-    {
-        Assert.Equal(UiTarget.Status.Ready, UiTarget.Locate(name, out var at));
-        m_Fx.Loop.Input.PointerDown(0, at);
-        m_Fx.Step();
-        m_Fx.Loop.Input.PointerUp(0, at);
-        m_Fx.Step();
-    }
+    private void Tap(string name) => UiTaps.Tap(m_Fx, name);
 
     [Fact]
     public void AFirstStartAsksUntilAcceptAndTheNextStartGoesStraightToMain()

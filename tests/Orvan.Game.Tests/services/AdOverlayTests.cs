@@ -33,16 +33,9 @@ public sealed class AdOverlayTests : IDisposable
 
     private LoopFixture Loop => m_Fixture.Loop;
 
-    private static bool Shown(string name) => UiTarget.Locate(name, out _) == UiTarget.Status.Ready;
+    private static bool Shown(string name) => UiTaps.Shown(name);
 
-    private void Tap(string name)
-    {
-        Assert.Equal(UiTarget.Status.Ready, UiTarget.Locate(name, out var at));
-        Loop.Loop.Input.PointerDown(0, at);
-        Loop.Step();
-        Loop.Loop.Input.PointerUp(0, at);
-        Loop.Step();
-    }
+    private void Tap(string name) => UiTaps.Tap(Loop, name);
 
     private void Loaded(AdsEnum kind)
     {
