@@ -116,6 +116,8 @@ public sealed class ProcessStateTests
             C + "TabIcons.s_Pennant", C + "TabIcons.s_TrophyStar", C + "TopBarArt.s_Flame", C + "TopBarArt.s_FlameCore",
             D + "GlyphAtlasCache.s_Sizes", D + "KeyMap.s_Pairs", D + "KeyMap.s_FromRaylib",
             M + "AesCbc.s_Box", M + "AesCbc.s_InverseBox", M + "Md5.s_Sines", M + "Md5.s_Shifts");
+        Add("the win-only solver settings: an immutable record, only copied with `with`",
+            "Orvan.Rules.SolveOptions.<FirstWin>k__BackingField");
         Add("the six shared advert results: every field is read-only",
             M + "AdsEventArgs.FAIL", M + "AdsEventArgs.FAIL_NO_ID", M + "AdsEventArgs.FAIL_NOT_LOADED",
             M + "AdsEventArgs.DONE", M + "AdsEventArgs.DONE_SKIP", M + "AdsEventArgs.DONE_NO_SKIP");
