@@ -154,9 +154,20 @@ public sealed class LogReporterTests : IDisposable
         Loop.Input.PointerMove(0, PointOf(LogReporter.LIST));
         m_Fx.Step(60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        m_Fx.Step(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A line logged meanwhile by a worker an earlier test left running is taken in and laid out,
+        // which rightly allocates: measure a window in which no line arrived.
+        long allocated;
+        long lines;
+        int windows = 0;
+        do
+        {
+            lines = SaveLog.AddedCount;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            m_Fx.Step(120);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        while (SaveLog.AddedCount != lines && ++windows < 5);
+        Assert.Equal(0, allocated);
     }
 
     private sealed class Thrower : Behaviour
